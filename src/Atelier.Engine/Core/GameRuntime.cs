@@ -1,0 +1,226 @@
+using System.Numerics;
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.Core;
+
+/// <summary>Builds running scenes from the catalogue.</summary>
+public interface ISceneFactory
+{
+    string StartScene { get; }
+    bool Has(string name);
+    Scene Create(string name, GameRuntime runtime);
+}
+
+/// <summary>
+/// The frame loop. One frame, in this order:
+///   1. creation, then scene-start calls for components that became active;
+///   2. button callbacks for this frame's input;
+///   3. every-frame calls in tree order;
+///   4. animators and particle effects advance;
+///   (the host draws here)
+///   5. spawned copies join the scene, then a requested scene change is applied.
+/// </summary>
+public sealed class GameRuntime : IGame
+{
+    private readonly ISceneFactory _scenes;
+    private readonly IAudioBackend _audio;
+    private readonly IReportSink _reports;
+    private readonly PointerState _pointer = new();
+    private readonly HashSet<(object, string)> _reported = new();
+    private readonly List<SceneObject> _spawned = new();
+    private Scene? _scene;
+    private string? _requested;
+    private Button? _heldButton;
+
+    public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports)
+    {
+        _scenes = scenes;
+        _audio = audio;
+        Browser = browser;
+        _reports = reports;
+    }
+
+    public Scene Scene => _scene ?? throw new InvalidOperationException("no scene is running");
+    public string SceneName => Scene.Name;
+    public StageCamera Camera { get; } = new();
+    public ICamera MainCamera => Camera;
+    public IPointer Pointer => _pointer;
+    public IBrowser Browser { get; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    /// <summary>The scene requested in this frame, applied at its end.</summary>
+    public string? RequestedScene => _requested;
+    /// <summary>Raised after a new scene has replaced the old one.</summary>
+    public event Action<Scene>? SceneChanged;
+
+    /// <summary>Loads a scene now, outside any frame (start of the game or of a test).</summary>
+    public void Start(string? sceneName = null)
+    {
+        _requested = sceneName ?? _scenes.StartScene;
+        ApplySceneChange();
+    }
+
+    public void LoadScene(string name)
+    {
+        if (!_scenes.Has(name))
+        {
+            ReportOnce(this, "scene:" + name, $"scene \"{name}\" is not in the catalogue; the request is ignored");
+            return;
+        }
+        _requested = name;
+    }
+
+    public T? Find<T>() where T : class
+    {
+        foreach (var c in Scene.Components)
+            if (c is T t && c.Object.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public SceneObject Instantiate(SceneObject template, Vector2 position, float rotation)
+    {
+        var copy = SceneCopier.Copy(template, this);
+        copy.Position = position;
+        copy.Rotation = rotation;
+        _spawned.Add(copy);
+        return copy;
+    }
+
+    public IAudioPlayer CreateAudioPlayer(SceneObject owner)
+    {
+        var player = _audio.CreatePlayer();
+        owner.AddAudioPlayer(player);
+        return player;
+    }
+
+    /// <summary>Runs steps 1 to 4 of a frame.</summary>
+    public void Update(float deltaTime, PointerInput input)
+    {
+        var scene = Scene;
+        DeltaTime = deltaTime;
+        FrameCount++;
+        _pointer.Current = input;
+
+        RunLifecycle(scene);
+        DeliverPointer(scene, input);
+
+        foreach (var c in scene.Components)
+            if (c.Started && c.Object.ActiveInHierarchy)
+                Call(c, "every frame", static x => x.OnUpdate());
+
+        foreach (var a in scene.Animators)
+            if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+        foreach (var p in scene.ParticleEffects)
+            p.Advance(deltaTime);
+        _audio.Update(deltaTime);
+    }
+
+    /// <summary>Step 5 of a frame: structural changes, then the scene change.</summary>
+    public void EndFrame()
+    {
+        if (_spawned.Count > 0)
+        {
+            foreach (var o in _spawned) Scene.AddRoot(o);
+            _spawned.Clear();
+            Scene.Rebuild();
+        }
+        if (_requested != null) ApplySceneChange();
+    }
+
+    public void Step(float deltaTime, PointerInput input)
+    {
+        Update(deltaTime, input);
+        EndFrame();
+    }
+
+    private void ApplySceneChange()
+    {
+        var name = _requested!;
+        _requested = null;
+        _spawned.Clear();
+        _heldButton = null;
+        _audio.StopAll();
+        _scene = _scenes.Create(name, this);
+        SceneChanged?.Invoke(_scene);
+    }
+
+    private void RunLifecycle(Scene scene)
+    {
+        // Creation of everything that became active comes before any scene-start call.
+        foreach (var c in scene.Components)
+        {
+            if (c.Created || !c.Object.ActiveInHierarchy) continue;
+            c.Created = true;
+            Call(c, "creation", static x => x.OnCreate());
+        }
+        foreach (var c in scene.Components)
+        {
+            if (c.Started || !c.Created || !c.Object.ActiveInHierarchy) continue;
+            c.Started = true;
+            Call(c, "scene start", static x => x.OnStart());
+        }
+        foreach (var p in scene.ParticleEffects)
+        {
+            if (p.Settings.PlayOnStart && !p.StartedOnce && p.Owner.ActiveInHierarchy)
+            {
+                p.StartedOnce = true;
+                p.Play();
+            }
+        }
+    }
+
+    private void DeliverPointer(Scene scene, PointerInput input)
+    {
+        foreach (var o in scene.PointerTargets)
+            if (o.Button != null) o.Button.Hovered = false;
+        var top = PointerHit.TopmostAt(scene, StagePoint(input.Position));
+        if (top?.Button is { } hovered && hovered.Interactable) hovered.Hovered = true;
+
+        if (input.Pressed)
+        {
+            if (_heldButton != null) _heldButton.Held = false;
+            _heldButton = top?.Button is { Interactable: true } b ? b : null;
+            if (_heldButton != null) _heldButton.Held = true;
+        }
+        if (input.Released && _heldButton != null)
+        {
+            var button = _heldButton;
+            _heldButton = null;
+            button.Held = false;
+            if (top?.Button == button && button.Interactable && button.Owner.ActiveInHierarchy)
+                foreach (var call in button.Calls)
+                    CallButton(button, call);
+        }
+    }
+
+    private Vector2 StagePoint(Vector2 screen)
+    {
+        var w = Camera.ScreenToWorld(new Vector3(screen, 0));
+        return new Vector2(w.X, w.Y);
+    }
+
+    private void Call(Component c, string hook, Action<Component> body)
+    {
+        try { body(c); }
+        catch (Exception e)
+        {
+            ReportOnce(c, hook,
+                $"{Scene.Name}: {c.Object.Path}: {c.GetType().Name}: exception in {hook} call: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void CallButton(Button button, BoundCall call)
+    {
+        try { call.Invoke(); }
+        catch (Exception e)
+        {
+            ReportOnce(call, "button",
+                $"{Scene.Name}: {button.Owner.Path}: {call}: exception in button call: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void ReportOnce(object who, string what, string message)
+    {
+        if (_reported.Add((who, what))) _reports.Report(message);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.Core;
+
+/// <summary>What a component may ask of the engine. Everything else it reaches through scene references.</summary>
+public interface IGame
+{
+    /// <summary>Name of the running scene.</summary>
+    string SceneName { get; }
+
+    /// <summary>Requests a scene by catalogue name; it replaces the running scene after this frame. The last request of a frame wins.</summary>
+    void LoadScene(string name);
+
+    /// <summary>The first component of type T on an object active in the hierarchy, in tree order, or null.</summary>
+    T? Find<T>() where T : class;
+
+    /// <summary>Copies a template object as a new root object of the running scene; it joins the scene at the end of the frame.</summary>
+    SceneObject Instantiate(SceneObject template, Vector2 position, float rotation);
+
+    /// <summary>Makes an audio player attached to an object; it ends with the scene.</summary>
+    IAudioPlayer CreateAudioPlayer(SceneObject owner);
+
+    IPointer Pointer { get; }
+    ICamera MainCamera { get; }
+    IBrowser Browser { get; }
+
+    /// <summary>Seconds since the previous frame.</summary>
+    float DeltaTime { get; }
+}

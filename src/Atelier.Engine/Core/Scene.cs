@@ -1,0 +1,75 @@
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.Core;
+
+/// <summary>
+/// A running scene: its object tree and the flat, tree-ordered views the frame loop walks. The views
+/// are rebuilt only when the structure changes (spawned copies join at the end of a frame).
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private SceneObject[] _objects = Array.Empty<SceneObject>();
+    private Component[] _components = Array.Empty<Component>();
+    private SceneObject[] _drawOrder = Array.Empty<SceneObject>();
+    private SceneObject[] _pointerTargets = Array.Empty<SceneObject>();
+    private ParticleEffect[] _particles = Array.Empty<ParticleEffect>();
+    private Animator[] _animators = Array.Empty<Animator>();
+
+    public Scene(string name, string source)
+    {
+        Name = name;
+        Source = source;
+    }
+
+    public string Name { get; }
+    /// <summary>The scene file, as named in reports.</summary>
+    public string Source { get; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    /// <summary>Every object in tree order (parents before children, siblings in file order).</summary>
+    public ReadOnlySpan<SceneObject> Objects => _objects;
+    public ReadOnlySpan<Component> Components => _components;
+    /// <summary>Objects with a picture, by draw layer, then tree order.</summary>
+    public ReadOnlySpan<SceneObject> DrawOrder => _drawOrder;
+    /// <summary>Buttons and pointer blockers, in draw order (hit tests walk it backwards).</summary>
+    public ReadOnlySpan<SceneObject> PointerTargets => _pointerTargets;
+    public ReadOnlySpan<ParticleEffect> ParticleEffects => _particles;
+    public ReadOnlySpan<Animator> Animators => _animators;
+
+    internal void AddRoot(SceneObject root) => _roots.Add(root);
+
+    /// <summary>Finds an object by name (first in tree order) or by path ("Panel/blush3").</summary>
+    public SceneObject? FindObject(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            foreach (var o in _objects)
+                if (o.Path == nameOrPath) return o;
+            return null;
+        }
+        foreach (var o in _objects)
+            if (o.Name == nameOrPath) return o;
+        return null;
+    }
+
+    internal void Rebuild()
+    {
+        var objects = new List<SceneObject>();
+        foreach (var r in _roots) Collect(r, objects);
+        _objects = objects.ToArray();
+        _components = objects.SelectMany(o => o.Components).ToArray();
+        var order = objects.Select((o, i) => (o, i)).ToList();
+        _drawOrder = order.Where(p => p.o.Picture != null)
+            .OrderBy(p => p.o.Picture!.Layer).ThenBy(p => p.i).Select(p => p.o).ToArray();
+        _pointerTargets = order.Where(p => p.o.Button != null || p.o.Picture?.Blocker == true)
+            .OrderBy(p => p.o.Picture?.Layer ?? 0).ThenBy(p => p.i).Select(p => p.o).ToArray();
+        _particles = objects.Where(o => o.Particles != null).Select(o => o.Particles!).ToArray();
+        _animators = objects.Where(o => o.Animator != null).Select(o => o.Animator!).ToArray();
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var c in o.Children) Collect(c, into);
+    }
+}

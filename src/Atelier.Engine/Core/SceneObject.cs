@@ -1,0 +1,107 @@
+using System.Numerics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.Core;
+
+/// <summary>
+/// One node of a running scene. "Shown" is the object's own flag; it takes part in the frame only
+/// when it and every ancestor are shown (active in hierarchy).
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private readonly List<IAudioPlayer> _audioPlayers = new();
+
+    public SceneObject(string name) => Name = name;
+
+    public string Name { get; }
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<IAudioPlayer> AudioPlayers => _audioPlayers;
+
+    /// <summary>The object's own active flag; what show and hide set and "is shown" reads.</summary>
+    public bool ActiveSelf { get; set; } = true;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (!o.ActiveSelf) return false;
+            return true;
+        }
+    }
+
+    public Vector2 Position { get; set; }
+    public Vector2 Scale { get; set; } = Vector2.One;
+    /// <summary>Rotation in degrees, clockwise on the stage (y points down).</summary>
+    public float Rotation { get; set; }
+    public float Opacity { get; set; } = 1f;
+
+    /// <summary>Offsets an animation clip adds on top of the authored transform.</summary>
+    public Vector2 AnimOffset { get; set; }
+    public Vector2 AnimScale { get; set; } = Vector2.One;
+    public float AnimRotation { get; set; }
+    public float AnimOpacity { get; set; } = 1f;
+
+    public Picture? Picture { get; set; }
+    public HitArea? HitArea { get; private set; }
+
+    public void SetHitArea(HitArea? area)
+    {
+        if (area != null) area.Owner = this;
+        HitArea = area;
+    }
+    public Button? Button { get; internal set; }
+    public ParticleEffect? Particles { get; internal set; }
+    public Animator? Animator { get; internal set; }
+
+    /// <summary>Position in the scene file, for error reports.</summary>
+    public string? Source { get; internal set; }
+
+    public void Show() => ActiveSelf = true;
+    public void Hide() => ActiveSelf = false;
+    public bool IsShown => ActiveSelf;
+
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    internal void AddChild(SceneObject child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+    }
+
+    internal void AddComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    internal void AddAudioPlayer(IAudioPlayer player) => _audioPlayers.Add(player);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>The transform from this object's local space to the stage.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(Scale * AnimScale)
+                        * Matrix3x2.CreateRotation((Rotation + AnimRotation) * MathF.PI / 180f)
+                        * Matrix3x2.CreateTranslation(Position + AnimOffset);
+            return Parent == null ? local : local * Parent.WorldMatrix;
+        }
+    }
+
+    public float WorldOpacity => (Parent?.WorldOpacity ?? 1f) * Opacity * AnimOpacity;
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.Headless;
+
+/// <summary>
+/// The game without a window or audio device, on a fixed clock: the host of tests, scenarios and the
+/// benchmark. Screen and stage coincide (1920x1080), so stage positions are pointer positions.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessGame(IGameModule module, string contentRoot, bool freshRun = true)
+    {
+        if (freshRun) module.ResetRunState();
+        Audio = new RecordingAudio();
+        Opener = new RecordingOpener();
+        Reports = new ListReports();
+        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open), Reports);
+        Runtime.Camera.SetScreenSize(StageCamera.StageWidth, StageCamera.StageHeight);
+    }
+
+    public GameHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public Scene Scene => Runtime.Scene;
+    public RecordingAudio Audio { get; }
+    public RecordingOpener Opener { get; }
+    public ListReports Reports { get; }
+
+    public HeadlessGame Start(string? scene = null)
+    {
+        Runtime.Start(scene);
+        return this;
+    }
+
+    /// <summary>Runs frames with no pointer input.</summary>
+    public HeadlessGame Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) Runtime.Step(FrameTime, new PointerInput { Position = _lastPointer });
+        return this;
+    }
+
+    private Vector2 _lastPointer = new(-1, -1);
+
+    /// <summary>A primary press and release at a stage position within one frame, and that frame run.</summary>
+    public HeadlessGame Tap(Vector2 stage)
+    {
+        _lastPointer = stage;
+        Runtime.Step(FrameTime, new PointerInput { Position = stage, Pressed = true, Released = true });
+        return this;
+    }
+
+    public HeadlessGame Tap(float x, float y) => Tap(new Vector2(x, y));
+
+    /// <summary>The object of the running scene with that name or path; fails loudly when there is none.</summary>
+    public SceneObject Object(string nameOrPath) =>
+        Scene.FindObject(nameOrPath) ?? throw new KeyNotFoundException($"scene {Scene.Name} has no object \"{nameOrPath}\"");
+
+    public T Component<T>() where T : Component =>
+        Runtime.Find<T>() ?? throw new KeyNotFoundException($"scene {Scene.Name} has no active {typeof(T).Name}");
+
+    /// <summary>The topmost active, interactable button bound to that call; null when there is none.</summary>
+    public SceneObject? ButtonFor(string typeAndMethod, int? argument = null)
+    {
+        var targets = Scene.PointerTargets;
+        for (var i = targets.Length - 1; i >= 0; i--)
+        {
+            var o = targets[i];
+            if (o.Button is not { Interactable: true } b || !o.ActiveInHierarchy) continue;
+            foreach (var call in b.Calls)
+                if (call.Matches(typeAndMethod, argument)) return o;
+        }
+        return null;
+    }
+
+    /// <summary>Presses the button bound to a call at its centre; throws when it is missing or covered.</summary>
+    public HeadlessGame Press(string typeAndMethod, int? argument = null)
+    {
+        var button = ButtonFor(typeAndMethod, argument)
+                     ?? throw new InvalidOperationException($"no active button calls {typeAndMethod} in scene {Scene.Name}");
+        var centre = PointerHit.Centre(button);
+        var top = PointerHit.TopmostAt(Scene, centre);
+        if (top != button)
+            throw new InvalidOperationException($"the button {button.Path} for {typeAndMethod} is covered by {top?.Path ?? "nothing"}");
+        return Tap(centre);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Reflection;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.SceneFiles;
+
+/// <summary>The authored fields of a component or record type, in declaration order.</summary>
+internal static class FieldKinds
+{
+    public static IReadOnlyList<FieldInfo> AuthoredFields(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
+        var fields = new List<FieldInfo>();
+        foreach (var t in chain)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                         .OrderBy(f => f.MetadataToken))
+            {
+                if (f.IsInitOnly || f.IsDefined(typeof(NotAuthoredAttribute)) || f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))) continue;
+                if (f.IsPublic || f.IsDefined(typeof(AuthoredAttribute))) fields.Add(f);
+            }
+        return fields;
+    }
+
+    /// <summary>Reference kinds name something of the scene or the content folder and must be assigned.</summary>
+    public static bool IsReference(Type t) =>
+        t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t) || IsFeature(t) || t == typeof(AudioClip) || t == typeof(Picture);
+
+    public static bool IsFeature(Type t) =>
+        t == typeof(IParticleEffect) || t == typeof(ParticleEffect) || t == typeof(IAnimator) || t == typeof(Animator)
+        || t == typeof(IButton) || t == typeof(Button) || t == typeof(HitArea);
+
+    public static string Describe(Type t)
+    {
+        if (t == typeof(SceneObject)) return "the name or path of an object";
+        if (typeof(Component).IsAssignableFrom(t)) return $"an object holding a {t.Name}";
+        if (t == typeof(IParticleEffect) || t == typeof(ParticleEffect)) return "an object with particles";
+        if (t == typeof(IAnimator) || t == typeof(Animator)) return "an object with an animator";
+        if (t == typeof(IButton) || t == typeof(Button)) return "an object with a button";
+        if (t == typeof(HitArea)) return "an object with a hit area";
+        if (t == typeof(AudioClip)) return "a .wav path in the content folder";
+        if (t == typeof(Picture)) return "a picture";
+        return t.Name;
+    }
+}

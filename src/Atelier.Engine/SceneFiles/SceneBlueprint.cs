@@ -1,0 +1,122 @@
+using System.Reflection;
+using Atelier.Engine.Core;
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.SceneFiles;
+
+/// <summary>Builds one live value of a field at each scene visit.</summary>
+internal delegate object? ValueBuilder(SceneObject[] objects);
+
+internal sealed record FieldAssignment(FieldInfo Field, ValueBuilder Build);
+
+internal sealed record ComponentPlan(int ObjectIndex, Type Type, IReadOnlyList<FieldAssignment> Fields);
+
+internal sealed record CallPlan(int ButtonObject, int TargetObject, Type TargetType, MethodInfo Method, int? Argument);
+
+/// <summary>
+/// A validated scene, ready to be brought up as often as it is visited: every visit builds fresh
+/// objects and components from the same authored data.
+/// </summary>
+public sealed class SceneBlueprint
+{
+    internal SceneBlueprint(string name, string file, IReadOnlyList<ObjectSpec> flat, IReadOnlyList<ComponentPlan> components,
+        IReadOnlyList<CallPlan> calls, IReadOnlyDictionary<int, int> buttonImages)
+    {
+        Name = name;
+        File = file;
+        Objects = flat;
+        ComponentPlans = components;
+        Calls = calls;
+        ButtonImages = buttonImages;
+    }
+
+    public string Name { get; }
+    public string File { get; }
+    internal IReadOnlyList<ObjectSpec> Objects { get; }
+    internal IReadOnlyList<ComponentPlan> ComponentPlans { get; }
+    internal IReadOnlyList<CallPlan> Calls { get; }
+    internal IReadOnlyDictionary<int, int> ButtonImages { get; }
+
+    /// <summary>Every picture the scene can show (objects and particle sprites), for preloading art.</summary>
+    public IEnumerable<Content.Picture> Pictures =>
+        Objects.Select(o => o.Picture?.Picture).Concat(Objects.Select(o => o.Particles?.Sprite)).OfType<Content.Picture>().Distinct();
+
+    public Scene Create(GameRuntime runtime)
+    {
+        var scene = new Scene(Name, File);
+        var objects = new SceneObject[Objects.Count];
+        for (var i = 0; i < objects.Length; i++)
+        {
+            var spec = Objects[i];
+            var o = new SceneObject(spec.Name)
+            {
+                ActiveSelf = spec.Active,
+                Position = spec.Position,
+                Scale = spec.Scale,
+                Rotation = spec.Rotation,
+                Opacity = spec.Opacity,
+                Picture = spec.Picture?.Picture,
+                Source = $"{File}:{spec.At.Line}",
+            };
+            if (spec.Hit != null) o.SetHitArea(spec.Hit.CopyArea());
+            if (spec.Particles != null) o.Particles = new ParticleEffect(o, spec.Particles, (uint)(i + 1) * 2654435761u);
+            if (spec.Animator != null) o.Animator = new Animator(o, spec.Animator);
+            objects[i] = o;
+            if (spec.Parent == null) scene.AddRoot(o);
+            else objects[spec.Parent.Index].AddChild(o);
+        }
+        for (var i = 0; i < objects.Length; i++)
+            if (Objects[i].Button is { } b)
+                objects[i].Button = new Button(objects[i], ButtonImages.TryGetValue(i, out var img) ? objects[img] : objects[i]) { Interactable = b.Interactable };
+
+        var components = new Component[ComponentPlans.Count];
+        for (var i = 0; i < components.Length; i++)
+        {
+            var plan = ComponentPlans[i];
+            var c = (Component)Activator.CreateInstance(plan.Type)!;
+            objects[plan.ObjectIndex].AddComponent(c);
+            c.Bind(runtime);
+            components[i] = c;
+        }
+        for (var i = 0; i < components.Length; i++)
+            foreach (var f in ComponentPlans[i].Fields)
+                f.Field.SetValue(components[i], f.Build(objects));
+
+        foreach (var call in Calls)
+        {
+            var target = (Component)FeatureLookup.ComponentOn(objects[call.TargetObject], call.TargetType)!;
+            Action invoke;
+            if (call.Argument is { } arg)
+            {
+                var withArg = call.Method.CreateDelegate<Action<int>>(target);
+                invoke = () => withArg(arg);
+            }
+            else invoke = call.Method.CreateDelegate<Action>(target);
+            objects[call.ButtonObject].Button!.AddCall(new BoundCall(call.TargetType.Name, call.Method.Name, call.Argument, invoke));
+        }
+        scene.Rebuild();
+        return scene;
+    }
+}
+
+internal static class FeatureLookup
+{
+    public static object? ComponentOn(SceneObject o, Type type)
+    {
+        foreach (var c in o.Components)
+            if (type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    /// <summary>What a reference field of this type takes from the named object, or null when it has none.</summary>
+    public static object? Feature(SceneObject o, Type fieldType)
+    {
+        if (fieldType == typeof(SceneObject)) return o;
+        if (typeof(Component).IsAssignableFrom(fieldType)) return ComponentOn(o, fieldType);
+        if (fieldType == typeof(IParticleEffect) || fieldType == typeof(ParticleEffect)) return o.Particles;
+        if (fieldType == typeof(IAnimator) || fieldType == typeof(Animator)) return o.Animator;
+        if (fieldType == typeof(IButton) || fieldType == typeof(Button)) return o.Button;
+        if (fieldType == typeof(HitArea)) return o.HitArea;
+        return null;
+    }
+}

@@ -1,0 +1,115 @@
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Atelier.Engine.SceneFiles;
+
+/// <summary>
+/// The scene catalogue (scenes/catalogue.yaml: the start scene and a file per scene name) and the
+/// validated blueprints, each read once and kept, so a scene visited before comes up at once.
+/// </summary>
+public sealed class SceneLibrary : ISceneFactory
+{
+    public const string CatalogueFile = "scenes/catalogue.yaml";
+
+    private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneBlueprint> _blueprints = new(StringComparer.Ordinal);
+
+    public SceneLibrary(ContentFolder content, IComponentCatalogue components)
+    {
+        Content = content;
+        Components = components;
+        var errors = ReadCatalogue();
+        if (errors.Count > 0) throw new SceneLoadException(errors);
+    }
+
+    public ContentFolder Content { get; }
+    public IComponentCatalogue Components { get; }
+    public string StartScene { get; private set; } = "";
+    public IReadOnlyDictionary<string, string> Files => _files;
+
+    public bool Has(string name) => _files.ContainsKey(name);
+
+    public Scene Create(string name, GameRuntime runtime) => Blueprint(name).Create(runtime);
+
+    /// <summary>The validated scene; throws SceneLoadException with every error of the file.</summary>
+    public SceneBlueprint Blueprint(string name)
+    {
+        lock (_blueprints)
+        {
+            if (_blueprints.TryGetValue(name, out var known)) return known;
+            if (!_files.TryGetValue(name, out var file)) throw new KeyNotFoundException($"scene \"{name}\" is not in the catalogue");
+            var blueprint = Load(name, file, Content, Components, out var errors);
+            if (blueprint == null) throw new SceneLoadException(errors);
+            _blueprints[name] = blueprint;
+            return blueprint;
+        }
+    }
+
+    /// <summary>Validates every scene of the catalogue; the errors of all files, empty when all are valid.</summary>
+    public List<SceneError> CheckAll()
+    {
+        var all = new List<SceneError>();
+        foreach (var (name, _) in _files)
+        {
+            try { Blueprint(name); }
+            catch (SceneLoadException e) { all.AddRange(e.Errors); }
+        }
+        return all;
+    }
+
+    /// <summary>Parses and validates one scene file; null with the errors when it cannot run.</summary>
+    public static SceneBlueprint? Load(string name, string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors)
+    {
+        var reader = new YamlReader(file);
+        errors = reader.Errors;
+        string text;
+        try { text = content.ReadText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the scene file: {e.Message}");
+            return null;
+        }
+        var parser = new SceneParser(reader, content);
+        var roots = parser.Parse(text);
+        if (reader.Errors.Count > 0) return null;
+        var blueprint = new SceneBinder(reader, components, content, parser).Bind(name, roots);
+        return reader.Errors.Count > 0 ? null : blueprint;
+    }
+
+    private List<SceneError> ReadCatalogue()
+    {
+        var reader = new YamlReader(CatalogueFile);
+        var stream = new YamlStream();
+        try { stream.Load(new StringReader(Content.ReadText(CatalogueFile))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
+        {
+            reader.Error(e is YamlDotNet.Core.YamlException y ? y.Start : YamlDotNet.Core.Mark.Empty, $"cannot read the scene catalogue: {e.Message}");
+            return reader.Errors;
+        }
+        if (stream.Documents.Count == 0 || reader.Mapping(stream.Documents[0].RootNode, "the catalogue {start, scenes}") is not { } top)
+        {
+            if (stream.Documents.Count == 0) reader.Error(YamlDotNet.Core.Mark.Empty, "the catalogue is empty");
+            return reader.Errors;
+        }
+        reader.OnlyKeys(top, "the catalogue", "start", "scenes");
+        if (YamlReader.Get(top, "scenes") is { } scenesNode && reader.Mapping(scenesNode, "scenes {Name: file}") is { } scenes)
+        {
+            foreach (var (k, v) in scenes.Children)
+            {
+                if (reader.Text(k, null, "a scene name") is not { } name || reader.Text(v, null, "a scene file") is not { } file) continue;
+                if (Content.Resolve(file, out var problem) == null) { reader.Error(v, problem!); continue; }
+                if (!Content.Exists(file)) { reader.Error(v, $"missing scene file \"{file}\""); continue; }
+                _files[name] = file;
+            }
+        }
+        else reader.Error(top, "the catalogue needs 'scenes'");
+        if (YamlReader.Get(top, "start") is { } startNode && reader.Text(startNode, null, "the start scene") is { } start)
+        {
+            if (!_files.ContainsKey(start)) reader.Error(startNode, $"the start scene \"{start}\" is not among the scenes");
+            StartScene = start;
+        }
+        else reader.Error(top, "the catalogue needs 'start', the scene the game starts at");
+        return reader.Errors;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Services;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Atelier.Engine.SceneFiles;
+
+/// <summary>
+/// Turns a scene file into object specs. A numbered series repeats one entry:
+///   - series: {from: 1, to: 6, columns: 3, step: [170, 170]}
+///     name: "blush{k}"
+///     each: [{picture: ...}, ...]   # optional, one mapping per item, its keys win
+/// "{k}" in any text of the entry becomes the item's number; items are laid out on the grid.
+/// </summary>
+internal sealed class SceneParser
+{
+    private static readonly string[] ObjectKeys =
+        { "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "components", "children", "series", "each" };
+
+    private readonly YamlReader _r;
+    private readonly ContentFolder _content;
+
+    public SceneParser(YamlReader reader, ContentFolder content)
+    {
+        _r = reader;
+        _content = content;
+    }
+
+    public List<ObjectSpec> Parse(string text)
+    {
+        var roots = new List<ObjectSpec>();
+        var stream = new YamlStream();
+        try { stream.Load(new StringReader(text)); }
+        catch (YamlException e)
+        {
+            _r.Error(e.Start, "the file is not valid YAML: " + (e.InnerException?.Message ?? e.Message));
+            return roots;
+        }
+        if (stream.Documents.Count == 0) { _r.Error(Mark.Empty, "the file is empty; expected a mapping with 'objects'"); return roots; }
+        if (_r.Mapping(stream.Documents[0].RootNode, "a scene (a mapping with 'objects')") is not { } top) return roots;
+        _r.OnlyKeys(top, "a scene", "scene", "objects");
+        if (YamlReader.Get(top, "objects") is not { } objects) { _r.Error(top, "a scene needs a list 'objects'"); return roots; }
+        if (_r.Sequence(objects, "'objects'") is { } list) ParseList(list, null, roots);
+        return roots;
+    }
+
+    private void ParseList(YamlSequenceNode list, ObjectSpec? parent, List<ObjectSpec> into)
+    {
+        foreach (var node in list)
+        {
+            if (_r.Mapping(node, "an object") is not { } map) continue;
+            if (YamlReader.Get(map, "series") is { } series) ParseSeries(map, series, parent, into);
+            else if (YamlReader.Get(map, "each") is { } each) _r.Error(each, "'each' belongs to an entry with 'series'");
+            else if (ParseObject(map, null, null, Vector2.Zero, parent) is { } spec) into.Add(spec);
+        }
+    }
+
+    private void ParseSeries(YamlMappingNode map, YamlNode seriesNode, ObjectSpec? parent, List<ObjectSpec> into)
+    {
+        if (_r.Mapping(seriesNode, "a series {from, to, columns, step}") is not { } series) return;
+        _r.OnlyKeys(series, "a series", "from", "to", "columns", "step");
+        var from = YamlReader.Get(series, "from") is { } f ? _r.Integer(f, null, "the first number") : 0;
+        var to = YamlReader.Get(series, "to") is { } t ? _r.Integer(t, null, "the last number") : null;
+        if (to == null) { _r.Error(series, "a series needs 'to', its last number"); return; }
+        if (from == null) return;
+        if (to < from || to - from > 999) { _r.Error(series, $"a series runs from {from} up to at most {from + 999}; 'to' is {to}"); return; }
+        var columns = YamlReader.Get(series, "columns") is { } c ? _r.Integer(c, null, "columns") ?? 1 : int.MaxValue;
+        if (columns < 1) { _r.Error(series, "columns must be 1 or more"); columns = 1; }
+        var step = YamlReader.Get(series, "step") is { } s ? _r.Pair(s, null, "the grid step") ?? Vector2.Zero : Vector2.Zero;
+
+        YamlSequenceNode? each = null;
+        if (YamlReader.Get(map, "each") is { } e && _r.Sequence(e, "'each', one mapping per item") is { } seq)
+        {
+            each = seq;
+            if (seq.Children.Count != to - from + 1)
+                _r.Error(seq, $"'each' has {seq.Children.Count} items; the series has {to - from + 1}");
+        }
+
+        for (var k = from.Value; k <= to.Value; k++)
+        {
+            var i = k - from.Value;
+            YamlMappingNode? over = null;
+            if (each != null && i < each.Children.Count) over = _r.Mapping(each[i], "the values of one series item");
+            var offset = new Vector2(i % columns * step.X, i / columns * step.Y);
+            if (ParseObject(map, over, k, offset, parent) is { } spec) into.Add(spec);
+        }
+    }
+
+    private ObjectSpec? ParseObject(YamlMappingNode map, YamlMappingNode? over, int? k, Vector2 gridOffset, ObjectSpec? parent)
+    {
+        _r.OnlyKeys(map, "an object", ObjectKeys);
+        if (over != null) _r.OnlyKeys(over, "a series item", ObjectKeys);
+        YamlNode? Get(string key) => (over != null ? YamlReader.Get(over, key) : null) ?? YamlReader.Get(map, key);
+
+        var nameNode = Get("name");
+        if (nameNode == null) { _r.Error(map, "an object needs a 'name'"); return null; }
+        var name = _r.Text(nameNode, k, "the object's name");
+        if (string.IsNullOrEmpty(name)) return null;
+        if (name.Contains('/')) { _r.Error(nameNode, $"an object name cannot contain '/': \"{name}\""); return null; }
+
+        var spec = new ObjectSpec { Name = name, At = nameNode.Start, Parent = parent };
+        if (Get("active") is { } a) spec.Active = _r.Flag(a, k, "'active'") ?? true;
+        spec.Position = (Get("position") is { } p ? _r.Pair(p, k, "the position") ?? Vector2.Zero : Vector2.Zero) + gridOffset;
+        if (Get("scale") is { } sc) spec.Scale = _r.Pair(sc, k, "the scale", allowSingle: true) ?? Vector2.One;
+        if (Get("rotation") is { } rot) spec.Rotation = _r.Number(rot, k, "the rotation in degrees") ?? 0;
+        if (Get("opacity") is { } op) spec.Opacity = _r.Number(op, k, "the opacity from 0 to 1") ?? 1;
+        if (Get("picture") is { } pic) spec.Picture = ParsePicture(pic, k);
+        if (Get("hit") is { } hit) spec.Hit = ParseHit(hit, k);
+        if (Get("button") is { } button) spec.Button = ParseButton(button, k);
+        if (Get("particles") is { } particles) spec.Particles = new ParticleReader(_r, this).Read(particles, k);
+        if (Get("animator") is { } animator) spec.Animator = new AnimatorReader(_r).Read(animator, k);
+        if (Get("components") is { } comps && _r.Sequence(comps, "'components'") is { } compList)
+            foreach (var c in compList) ParseComponent(c, k, spec);
+        if (Get("children") is { } children && _r.Sequence(children, "'children'") is { } childList)
+            ParseList(childList, spec, spec.Children);
+        return spec;
+    }
+
+    public PictureSpec? ParsePicture(YamlNode node, int? k)
+    {
+        YamlMappingNode? map = node as YamlMappingNode;
+        var svgNode = map != null ? YamlReader.Get(map, "svg") : node;
+        if (map != null) _r.OnlyKeys(map, "a picture", "svg", "tint", "layer", "fit", "blocker");
+        if (svgNode == null) { _r.Error(node, "a picture needs 'svg', the path of its art in the content folder"); return null; }
+        var svg = _r.Text(svgNode, k, "the picture's SVG path");
+        if (svg == null) return null;
+        if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { _r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
+        if (_content.Resolve(svg, out var problem) == null) { _r.Error(svgNode, problem!); return null; }
+        if (!_content.Exists(svg)) { _r.Error(svgNode, $"missing picture: \"{svg}\" is not in the content folder"); return null; }
+        if (_content.SvgSize(svg) is not { } size) { _r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
+
+        Rgba? tint = null;
+        var layer = 0;
+        Vector2? fit = null;
+        var blocker = false;
+        if (map != null)
+        {
+            if (YamlReader.Get(map, "tint") is { } t && _r.Text(t, k, "a tint colour") is { } tintText)
+            {
+                if (Rgba.TryParse(tintText, out var colour)) tint = colour;
+                else _r.Error(t, $"expected a tint as \"#RRGGBB\", got \"{tintText}\"");
+            }
+            if (YamlReader.Get(map, "layer") is { } l) layer = _r.Integer(l, k, "the draw layer") ?? 0;
+            if (YamlReader.Get(map, "fit") is { } f) fit = _r.Pair(f, k, "the fit box", allowSingle: true);
+            if (YamlReader.Get(map, "blocker") is { } b) blocker = _r.Flag(b, k, "'blocker'") ?? false;
+        }
+        return new PictureSpec(new Picture { Svg = svg, NativeSize = size, Tint = tint, Layer = layer, Fit = fit, Blocker = blocker }, node);
+    }
+
+    private HitArea? ParseHit(YamlNode node, int? k)
+    {
+        if (_r.Mapping(node, "a hit area {rect: [w, h]} / {circle: r} / {polygon: [[x, y], ...]}") is not { } map) return null;
+        _r.OnlyKeys(map, "a hit area", "rect", "circle", "polygon", "offset");
+        var offset = YamlReader.Get(map, "offset") is { } o ? _r.Pair(o, k, "the offset") ?? Vector2.Zero : Vector2.Zero;
+        if (YamlReader.Get(map, "rect") is { } rect)
+            return _r.Pair(rect, k, "the rectangle size") is { } size ? new RectHitArea(size, offset) : null;
+        if (YamlReader.Get(map, "circle") is { } circle)
+            return _r.Number(circle, k, "the circle radius") is { } radius ? new CircleHitArea(radius, offset) : null;
+        if (YamlReader.Get(map, "polygon") is { } poly && _r.Sequence(poly, "the polygon's points") is { } points)
+        {
+            var list = new List<Vector2>();
+            foreach (var pt in points)
+                if (_r.Pair(pt, k, "a polygon point") is { } v) list.Add(v + offset);
+            if (list.Count >= 3) return new PolygonHitArea(list);
+            _r.Error(poly, "a polygon needs at least three points");
+            return null;
+        }
+        _r.Error(node, "a hit area needs one of 'rect', 'circle' or 'polygon'");
+        return null;
+    }
+
+    private ButtonSpec? ParseButton(YamlNode node, int? k)
+    {
+        if (_r.Mapping(node, "a button {calls: [...]}") is not { } map) return null;
+        _r.OnlyKeys(map, "a button", "calls", "image", "interactable");
+        var spec = new ButtonSpec();
+        if (YamlReader.Get(map, "interactable") is { } i) spec.Interactable = _r.Flag(i, k, "'interactable'") ?? true;
+        if (YamlReader.Get(map, "image") is { } img) { spec.Image = _r.Text(img, k, "the image object"); spec.ImageNode = img; }
+        if (YamlReader.Get(map, "calls") is { } calls && _r.Sequence(calls, "the button's calls") is { } list)
+            foreach (var c in list)
+                if (ParseCall(c, k) is { } call) spec.Calls.Add(call);
+        return spec;
+    }
+
+    // "Type.method", or {call: Type.method, on: Object, arg: 1}
+    private CallSpec? ParseCall(YamlNode node, int? k)
+    {
+        string? text;
+        string? on = null;
+        YamlNode? onNode = null;
+        int? arg = null;
+        YamlNode callNode = node;
+        if (node is YamlMappingNode map)
+        {
+            _r.OnlyKeys(map, "a call", "call", "on", "arg");
+            if (YamlReader.Get(map, "call") is not { } c) { _r.Error(node, "a call needs 'call: Type.method'"); return null; }
+            callNode = c;
+            text = _r.Text(c, k, "Type.method");
+            if (YamlReader.Get(map, "on") is { } o) { on = _r.Text(o, k, "the object holding the component"); onNode = o; }
+            if (YamlReader.Get(map, "arg") is { } a) arg = _r.Integer(a, k, "the call's argument");
+        }
+        else text = _r.Text(node, k, "a call as Type.method");
+        if (text == null) return null;
+        var dot = text.LastIndexOf('.');
+        if (dot <= 0 || dot == text.Length - 1) { _r.Error(callNode, $"expected a call as Type.method, got \"{text}\""); return null; }
+        return new CallSpec(on, onNode, text[..dot], text[(dot + 1)..], arg, callNode);
+    }
+
+    private void ParseComponent(YamlNode node, int? k, ObjectSpec owner)
+    {
+        if (_r.Mapping(node, "a component {type: Name, field: value, ...}") is not { } map) return;
+        if (YamlReader.Get(map, "type") is not { } typeNode) { _r.Error(node, "a component needs 'type'"); return; }
+        if (_r.Text(typeNode, k, "the component type") is not { } type) return;
+        var spec = new ComponentSpec { TypeName = type, TypeNode = typeNode, Fields = map, K = k };
+        if (YamlReader.Get(map, "autobind") is { } ab) spec.AutoBind = _r.Flag(ab, k, "'autobind'") ?? false;
+        owner.Components.Add(spec);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Atelier.Engine.SceneFiles;
+
+/// <summary>
+/// Reads YAML nodes of one file with positions. Scalars pass through the numbered-series
+/// substitution: "{k}" becomes the number of the series item being read.
+/// </summary>
+internal sealed class YamlReader
+{
+    public YamlReader(string file) => File = file;
+
+    public string File { get; }
+    public List<SceneError> Errors { get; } = new();
+
+    public void Error(YamlNode? node, string message) => Error(node?.Start ?? Mark.Empty, message);
+
+    public void Error(Mark at, string message) =>
+        Errors.Add(new SceneError(File, Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), message));
+
+    public static string Substitute(string text, int? k) => k is { } v ? text.Replace("{k}", v.ToString(CultureInfo.InvariantCulture)) : text;
+
+    public string? Text(YamlNode node, int? k, string what)
+    {
+        if (node is YamlScalarNode s && s.Value != null) return Substitute(s.Value, k);
+        Error(node, $"expected {what} (a text)");
+        return null;
+    }
+
+    public float? Number(YamlNode node, int? k, string what)
+    {
+        if (node is YamlScalarNode s && s.Value != null &&
+            float.TryParse(Substitute(s.Value, k), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
+            return v;
+        Error(node, $"expected {what} (a number)");
+        return null;
+    }
+
+    public int? Integer(YamlNode node, int? k, string what)
+    {
+        if (node is YamlScalarNode s && s.Value != null &&
+            int.TryParse(Substitute(s.Value, k), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            return v;
+        Error(node, $"expected {what} (a whole number)");
+        return null;
+    }
+
+    public bool? Flag(YamlNode node, int? k, string what)
+    {
+        if (node is YamlScalarNode s && s.Value != null)
+        {
+            switch (Substitute(s.Value, k))
+            {
+                case "true": return true;
+                case "false": return false;
+            }
+        }
+        Error(node, $"expected {what} (true or false)");
+        return null;
+    }
+
+    /// <summary>A pair [x, y]; a single number n reads as [n, n] when allowed.</summary>
+    public Vector2? Pair(YamlNode node, int? k, string what, bool allowSingle = false)
+    {
+        if (allowSingle && node is YamlScalarNode)
+            return Number(node, k, what) is { } n ? new Vector2(n, n) : null;
+        if (node is YamlSequenceNode { Children.Count: 2 } seq)
+        {
+            var x = Number(seq[0], k, what);
+            var y = Number(seq[1], k, what);
+            return x != null && y != null ? new Vector2(x.Value, y.Value) : null;
+        }
+        Error(node, $"expected {what} as [x, y]");
+        return null;
+    }
+
+    public float[]? Numbers(YamlNode node, int? k, string what)
+    {
+        if (node is not YamlSequenceNode seq) { Error(node, $"expected {what} as a list of numbers"); return null; }
+        var result = new float[seq.Children.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            if (Number(seq[i], k, what) is not { } v) return null;
+            result[i] = v;
+        }
+        return result;
+    }
+
+    public YamlMappingNode? Mapping(YamlNode node, string what)
+    {
+        if (node is YamlMappingNode m) return m;
+        Error(node, $"expected {what} (a mapping of keys)");
+        return null;
+    }
+
+    public YamlSequenceNode? Sequence(YamlNode node, string what)
+    {
+        if (node is YamlSequenceNode s) return s;
+        Error(node, $"expected {what} (a list)");
+        return null;
+    }
+
+    /// <summary>Reports keys that the reader does not know, naming the ones it does.</summary>
+    public void OnlyKeys(YamlMappingNode map, string what, params string[] known)
+    {
+        foreach (var key in map.Children.Keys)
+        {
+            var name = (key as YamlScalarNode)?.Value;
+            if (name == null || Array.IndexOf(known, name) < 0)
+                Error(key, $"unknown key \"{name}\" in {what}; expected one of: {string.Join(", ", known)}");
+        }
+    }
+
+    public static YamlNode? Get(YamlMappingNode map, string key) =>
+        map.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+}
