@@ -21,6 +21,7 @@ internal sealed class SceneBinder
     private readonly List<ObjectSpec> _flat = new();
     private readonly Dictionary<string, List<ObjectSpec>> _byName = new();
     private readonly Dictionary<string, ObjectSpec> _byPath = new();
+    private readonly List<string> _sounds = new();
 
     public SceneBinder(YamlReader reader, IComponentCatalogue catalogue, ContentFolder content, SceneParser parser)
     {
@@ -62,7 +63,9 @@ internal sealed class SceneBinder
             foreach (var call in o.Button.Calls)
                 if (BindCall(o, call, types) is { } plan) calls.Add(plan);
         }
-        return new SceneBlueprint(name, _r.File, _flat, plans, calls, images);
+        var blueprint = new SceneBlueprint(name, _r.File, _flat, plans, calls, images);
+        blueprint.SoundPaths.AddRange(_sounds.Distinct());
+        return blueprint;
     }
 
     private void Flatten(ObjectSpec o)
@@ -147,6 +150,7 @@ internal sealed class SceneBinder
             if (!path.EndsWith(".wav", StringComparison.Ordinal)) { _r.Error(node, $"{what}: expected a .wav file, got \"{path}\""); return null; }
             if (_content.Resolve(path, out var problem) == null) { _r.Error(node, $"{what}: {problem}"); return null; }
             if (!_content.Exists(path)) { _r.Error(node, $"{what}: missing sound \"{path}\" in the content folder"); return null; }
+            _sounds.Add(path);
             var clip = new AudioClip(path);
             return _ => clip;
         }

@@ -41,6 +41,11 @@ public sealed class SceneBlueprint
     public IEnumerable<Content.Picture> Pictures =>
         Objects.Select(o => o.Picture?.Picture).Concat(Objects.Select(o => o.Particles?.Sprite)).OfType<Content.Picture>().Distinct();
 
+    /// <summary>Every sound file the scene's components name.</summary>
+    public IEnumerable<string> SoundFiles => SoundPaths;
+
+    internal List<string> SoundPaths { get; } = new();
+
     public Scene Create(GameRuntime runtime)
     {
         var scene = new Scene(Name, File);

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Atelier.Desktop;
+
+/// <summary>The host's command line. Unknown or malformed options are refused with a usage line.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench]";
+
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Content { get; init; }
+    public bool Check { get; init; }
+    public bool Headless { get; init; }
+    public string? Play { get; init; }
+    public bool Bench { get; init; }
+
+    public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--scene": result = result with { Scene = Value() ?? Missing(arg, ref error) }; break;
+                case "--screenshot": result = result with { Screenshot = Value() ?? Missing(arg, ref error) }; break;
+                case "--content": result = result with { Content = Value() ?? Missing(arg, ref error) }; break;
+                case "--play": result = result with { Play = Value() ?? Missing(arg, ref error) }; break;
+                case "--frames":
+                    var text = Value();
+                    if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) result = result with { Frames = n };
+                    else error ??= "--frames needs a whole number above 0";
+                    break;
+                case "--check": result = result with { Check = true }; break;
+                case "--headless": result = result with { Headless = true }; break;
+                case "--bench": result = result with { Bench = true }; break;
+                default: error ??= $"unknown option \"{arg}\""; break;
+            }
+        }
+        if (error == null && result.Headless && result.Frames == null && result.Play == null)
+            error = "--headless runs with --frames N or --play FILE";
+        return result;
+    }
+
+    private static string? Missing(string option, ref string? error)
+    {
+        error ??= $"{option} needs a value";
+        return null;
+    }
+}

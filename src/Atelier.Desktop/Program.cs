@@ -1,0 +1,64 @@
+using Atelier.Desktop;
+using Atelier.Desktop.Window;
+using Atelier.Engine.Content;
+using Atelier.Engine.Headless;
+using Atelier.Engine.Scenarios;
+using Atelier.Engine.SceneFiles;
+using Atelier.Game.Platform;
+
+var options = CommandLine.Parse(args, out var error);
+if (error != null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+var contentRoot = options.Content ?? ContentLocator.BuiltIn();
+if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, SceneLibrary.CatalogueFile)))
+{
+    Console.Error.WriteLine(contentRoot == null
+        ? "the game's content folder was not found; name one with --content DIR"
+        : $"{contentRoot} holds no {SceneLibrary.CatalogueFile}");
+    return 2;
+}
+
+var module = new AtelierGame();
+try
+{
+    if (options.Check)
+    {
+        SvgCheck.UseContent(contentRoot);
+        var problems = ContentCheck.Run(module, new ContentFolder(contentRoot), SvgCheck.Problem);
+        foreach (var p in problems) Console.Error.WriteLine(p);
+        Console.WriteLine(problems.Count == 0 ? "all scenes and assets are valid" : $"{problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+    if (options.Play != null)
+    {
+        var runner = new ScenarioRunner(module, contentRoot, Console.Out);
+        runner.Run(options.Play);
+        Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
+        return runner.Failed == 0 ? 0 : 1;
+    }
+    if (options.Bench)
+    {
+        Benchmark.Print(Benchmark.Run(module, contentRoot), Console.Out);
+        return 0;
+    }
+    if (options.Headless)
+    {
+        var game = new HeadlessGame(module, contentRoot).Start(options.Scene);
+        game.Frames(options.Frames ?? 1);
+        foreach (var m in game.Reports.Messages) Console.Error.WriteLine(m);
+        Console.WriteLine($"ran {options.Frames} frames, ending in scene {game.Scene.Name}");
+        return 0;
+    }
+    return WindowHost.Run(module, new ContentFolder(contentRoot),
+        new WindowOptions { StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot });
+}
+catch (SceneLoadException e)
+{
+    foreach (var x in e.Errors) Console.Error.WriteLine(x);
+    return 1;
+}

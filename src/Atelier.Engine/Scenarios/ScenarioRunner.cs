@@ -1,0 +1,256 @@
+using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Headless;
+using Atelier.Engine.SceneFiles;
+using YamlDotNet.RepresentationModel;
+
+namespace Atelier.Engine.Scenarios;
+
+/// <summary>
+/// Plays a scenario file headless against the game's scenes and checks its expectations:
+///   start: Main2
+///   steps:
+///     - press: Scenescripte.ToMenu          # or {call: Type.method, arg: 1, blocked: true}
+///     - tap: [960, 540]                     # or tap: ObjectName, or tap: {component: Buttonpanel, index: 0}
+///     - frames: 10
+///     - expect: {scene: Menu, shown: [..], hidden: [..], sounds: [..], muted: [..], unmuted: [..],
+///                volume: 0.5, playing: [..], stopped: [..], params: {Object.param: true}}
+/// Each run starts from a fresh game. Every failed step or expectation is reported as FILE:LINE: message.
+/// </summary>
+public sealed class ScenarioRunner
+{
+    private readonly IGameModule _module;
+    private readonly string _contentRoot;
+    private readonly TextWriter _out;
+
+    public ScenarioRunner(IGameModule module, string contentRoot, TextWriter output)
+    {
+        _module = module;
+        _contentRoot = contentRoot;
+        _out = output;
+    }
+
+    public int Passed { get; private set; }
+    public int Failed { get; private set; }
+
+    /// <summary>Runs one scenario file; returns true when nothing failed. Malformed files count as one failure.</summary>
+    public bool Run(string file)
+    {
+        var failedBefore = Failed;
+        var reader = new YamlReader(file);
+        YamlMappingNode? top = null;
+        try
+        {
+            var stream = new YamlStream();
+            stream.Load(new StringReader(File.ReadAllText(file)));
+            if (stream.Documents.Count > 0) top = reader.Mapping(stream.Documents[0].RootNode, "a scenario {start, steps}");
+            else reader.Error(YamlDotNet.Core.Mark.Empty, "the scenario is empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
+        {
+            reader.Error(e is YamlDotNet.Core.YamlException y ? y.Start : YamlDotNet.Core.Mark.Empty, "cannot read the scenario: " + e.Message);
+        }
+
+        if (top != null)
+        {
+            reader.OnlyKeys(top, "a scenario", "start", "steps");
+            var start = YamlReader.Get(top, "start") is { } s ? reader.Text(s, null, "the start scene") : null;
+            if (start == null) reader.Error(top, "a scenario needs 'start: SCENE'");
+            var steps = YamlReader.Get(top, "steps") is { } st ? reader.Sequence(st, "the steps") : null;
+            if (start != null && reader.Errors.Count == 0)
+            {
+                HeadlessGame? game = null;
+                try { game = new HeadlessGame(_module, _contentRoot).Start(start); }
+                catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
+                if (game != null && steps != null)
+                    foreach (var step in steps) RunStep(file, reader, game, step);
+            }
+        }
+        foreach (var e in reader.Errors) Fail(file, e.Line, e.Column, e.Message);
+        return Failed == failedBefore;
+    }
+
+    private void RunStep(string file, YamlReader reader, HeadlessGame game, YamlNode step)
+    {
+        if (reader.Mapping(step, "a step") is not { } map || map.Children.Count == 0) return;
+        var (keyNode, value) = map.Children.First();
+        var key = (keyNode as YamlScalarNode)?.Value;
+        try
+        {
+            switch (key)
+            {
+                case "frames":
+                    if (reader.Integer(value, null, "a frame count") is { } n) game.Frames(n);
+                    break;
+                case "press":
+                    Press(file, reader, game, map, value);
+                    break;
+                case "tap":
+                    if (TapPoint(file, reader, game, value) is { } p) game.Tap(p);
+                    break;
+                case "expect":
+                    if (reader.Mapping(value, "expectations") is { } ex) Expect(file, reader, game, ex);
+                    break;
+                default:
+                    reader.Error(keyNode, $"unknown step \"{key}\"; expected press, tap, frames or expect");
+                    break;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(file, step.Start, $"{key} failed: {e.Message}");
+        }
+    }
+
+    private void Press(string file, YamlReader reader, HeadlessGame game, YamlMappingNode step, YamlNode value)
+    {
+        string? call;
+        int? arg = null;
+        var blocked = YamlReader.Get(step, "blocked") is { } b && (reader.Flag(b, null, "'blocked'") ?? false);
+        if (value is YamlMappingNode m)
+        {
+            call = YamlReader.Get(m, "call") is { } c ? reader.Text(c, null, "Type.method") : null;
+            if (YamlReader.Get(m, "arg") is { } a) arg = reader.Integer(a, null, "the argument");
+            if (YamlReader.Get(m, "blocked") is { } mb) blocked = reader.Flag(mb, null, "'blocked'") ?? false;
+        }
+        else call = reader.Text(value, null, "Type.method");
+        if (call == null) return;
+
+        var button = game.ButtonFor(call, arg);
+        if (button == null) { Fail(file, value.Start, $"no active, interactable button calls {call} in scene {game.Scene.Name}"); return; }
+        var centre = PointerHit.Centre(button);
+        var top = PointerHit.TopmostAt(game.Scene, centre);
+        var covered = top != button;
+        if (blocked && !covered) Fail(file, value.Start, $"expected the button {button.Path} for {call} to be covered, but it is open");
+        else if (!blocked && covered) Fail(file, value.Start, $"the button {button.Path} for {call} is covered by {top?.Path ?? "nothing"}");
+        else Passed++;
+        game.Tap(centre);
+    }
+
+    private Vector2? TapPoint(string file, YamlReader reader, HeadlessGame game, YamlNode value)
+    {
+        switch (value)
+        {
+            case YamlSequenceNode:
+                return reader.Pair(value, null, "a stage position");
+            case YamlScalarNode:
+                var name = reader.Text(value, null, "an object name");
+                if (name == null) return null;
+                if (game.Scene.FindObject(name) is { } o) return PointerHit.Centre(o);
+                Fail(file, value.Start, $"scene {game.Scene.Name} has no object \"{name}\" to tap");
+                return null;
+            case YamlMappingNode m:
+                var type = YamlReader.Get(m, "component") is { } t ? reader.Text(t, null, "a component type") : null;
+                var index = YamlReader.Get(m, "index") is { } i ? reader.Integer(i, null, "an index") ?? 0 : 0;
+                if (type == null) { reader.Error(value, "tap needs [x, y], an object name or {component: Type, index: I}"); return null; }
+                var holders = new List<SceneObject>();
+                foreach (var obj in game.Scene.Objects)
+                    if (obj.ActiveInHierarchy && obj.Components.Any(c => c.GetType().Name == type)) holders.Add(obj);
+                if (index >= 0 && index < holders.Count) return PointerHit.Centre(holders[index]);
+                Fail(file, value.Start, $"scene {game.Scene.Name} has {holders.Count} active objects with a {type}; index {index} is out of range");
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private void Expect(string file, YamlReader reader, HeadlessGame game, YamlMappingNode expect)
+    {
+        reader.OnlyKeys(expect, "expectations", "scene", "shown", "hidden", "sounds", "muted", "unmuted", "volume", "playing", "stopped", "params");
+        foreach (var (keyNode, value) in expect.Children)
+        {
+            var key = ((YamlScalarNode)keyNode).Value;
+            var problem = key switch
+            {
+                "scene" => Check(reader.Text(value, null, "a scene name"), n => game.Scene.Name == n ? null : $"expected scene {n}, the running scene is {game.Scene.Name}"),
+                "shown" => Names(reader, value, n => Find(game, n) is { } o ? (o.IsShown ? null : $"{n} is hidden, expected shown") : $"no object \"{n}\""),
+                "hidden" => Names(reader, value, n => Find(game, n) is { } o ? (!o.IsShown ? null : $"{n} is shown, expected hidden") : $"no object \"{n}\""),
+                "sounds" => Sounds(reader, game, value),
+                "muted" => Names(reader, value, n => Player(game, n) is { } p ? (p.Mute ? null : $"sound {n} is not muted") : $"no sound player \"{n}\""),
+                "unmuted" => Names(reader, value, n => Player(game, n) is { } p ? (!p.Mute ? null : $"sound {n} is muted") : $"no sound player \"{n}\""),
+                "volume" => Check(reader.Number(value, null, "a volume"), v => MasterVolume(game) is { } mv && MathF.Abs(mv - v) < 1e-4f ? null : $"expected master volume {v}, got {MasterVolume(game)?.ToString() ?? "no registry"}"),
+                "playing" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (p.IsPlaying ? null : $"effect {n} is stopped, expected playing") : $"no particle effect on \"{n}\""),
+                "stopped" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (!p.IsPlaying ? null : $"effect {n} is playing, expected stopped") : $"no particle effect on \"{n}\""),
+                "params" => Params(reader, game, value),
+                _ => null,
+            };
+            if (problem == null) Passed++;
+            else Fail(file, value.Start, problem);
+        }
+    }
+
+    private static SceneObject? Find(HeadlessGame game, string name) => game.Scene.FindObject(name);
+
+    private static RecordingAudio.RecordingPlayer? Player(HeadlessGame game, string name)
+    {
+        foreach (var p in game.Audio.Players)
+            if (p.Label == name) return p;
+        return null;
+    }
+
+    // The master volume is what the registry writes into its players every frame.
+    private static float? MasterVolume(HeadlessGame game)
+    {
+        foreach (var c in game.Scene.Components)
+            if (c.Object.ActiveInHierarchy && c.GetType().GetField("volume1") is { FieldType: var t } f && t == typeof(float))
+                return (float)f.GetValue(c)!;
+        return null;
+    }
+
+    private static string? Check<T>(T? value, Func<T, string?> test) where T : struct => value is { } v ? test(v) : "unreadable expectation";
+    private static string? Check(string? value, Func<string, string?> test) => value is { } v ? test(v) : "unreadable expectation";
+
+    private static string? Names(YamlReader reader, YamlNode node, Func<string, string?> test)
+    {
+        var names = NameList(reader, node);
+        if (names == null) return "expected a list of names";
+        var problems = names.Select(test).OfType<string>().ToList();
+        return problems.Count == 0 ? null : string.Join("; ", problems);
+    }
+
+    private static List<string>? NameList(YamlReader reader, YamlNode node)
+    {
+        if (node is YamlScalarNode) return reader.Text(node, null, "a name") is { } one ? new List<string> { one } : null;
+        if (node is not YamlSequenceNode seq) return null;
+        var list = new List<string>();
+        foreach (var n in seq)
+            if (reader.Text(n, null, "a name") is { } s) list.Add(s);
+        return list;
+    }
+
+    private static string? Sounds(YamlReader reader, HeadlessGame game, YamlNode node)
+    {
+        var want = node is YamlSequenceNode { Children.Count: 0 } ? new List<string>() : NameList(reader, node);
+        var got = game.Audio.Started.ToList();
+        game.Audio.Started.Clear();
+        if (want == null) return "expected a list of sound names";
+        return want.SequenceEqual(got) ? null : $"expected sounds [{string.Join(", ", want)}], got [{string.Join(", ", got)}]";
+    }
+
+    private static string? Params(YamlReader reader, HeadlessGame game, YamlNode node)
+    {
+        if (node is not YamlMappingNode map) return "expected {Object.param: value}";
+        var problems = new List<string>();
+        foreach (var (k, v) in map.Children)
+        {
+            var key = reader.Text(k, null, "Object.param") ?? "";
+            var dot = key.LastIndexOf('.');
+            var want = reader.Flag(v, null, "a parameter value");
+            if (dot <= 0 || want == null) { problems.Add($"cannot read \"{key}\""); continue; }
+            var animator = Find(game, key[..dot])?.Animator;
+            if (animator == null) { problems.Add($"no animator on \"{key[..dot]}\""); continue; }
+            var param = key[(dot + 1)..];
+            if (!animator.HasParameter(param)) { problems.Add($"the animator on {key[..dot]} has no parameter \"{param}\""); continue; }
+            if (animator.GetBool(param) != want) problems.Add($"{key} is {animator.GetBool(param).ToString().ToLowerInvariant()}, expected {want.Value.ToString().ToLowerInvariant()}");
+        }
+        return problems.Count == 0 ? null : string.Join("; ", problems);
+    }
+
+    private void Fail(string file, YamlDotNet.Core.Mark at, string message) => Fail(file, (int)at.Line, (int)at.Column, message);
+
+    private void Fail(string file, int line, int column, string message)
+    {
+        Failed++;
+        _out.WriteLine($"{file}:{Math.Max(1, line)}:{Math.Max(1, column)}: {message}");
+    }
+}
