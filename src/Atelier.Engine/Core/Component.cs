@@ -37,7 +37,11 @@ public abstract class Component
         return c;
     }
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+
+    internal void RunCreate() => OnCreate();
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => OnUpdate();
 }

@@ -106,7 +106,7 @@ public sealed class GameRuntime : IGame
 
         foreach (var c in scene.Components)
             if (c.Started && c.Object.ActiveInHierarchy)
-                Call(c, "every frame", static x => x.OnUpdate());
+                Call(c, "every frame", static x => x.RunUpdate());
 
         foreach (var a in scene.Animators)
             if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
@@ -151,13 +151,13 @@ public sealed class GameRuntime : IGame
         {
             if (c.Created || !c.Object.ActiveInHierarchy) continue;
             c.Created = true;
-            Call(c, "creation", static x => x.OnCreate());
+            Call(c, "creation", static x => x.RunCreate());
         }
         foreach (var c in scene.Components)
         {
             if (c.Started || !c.Created || !c.Object.ActiveInHierarchy) continue;
             c.Started = true;
-            Call(c, "scene start", static x => x.OnStart());
+            Call(c, "scene start", static x => x.RunStart());
         }
         foreach (var p in scene.ParticleEffects)
         {

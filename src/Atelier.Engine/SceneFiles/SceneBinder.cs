@@ -274,7 +274,7 @@ internal sealed class SceneBinder
             : methods.FirstOrDefault(m => m.GetParameters().Length == 0);
         if (wanted == null)
         {
-            var shape = call.Argument != null ? "a public method with one whole-number argument" : "a public method without arguments";
+            var shape = call.Argument != null ? "public method with one whole-number argument" : "public method without arguments";
             var hint = methods.Count > 0 && call.Argument == null ? " (it takes an argument: add 'arg')" : "";
             _r.Error(call.Node, $"{type.Name} has no {shape} named \"{call.Method}\"{hint}");
             return null;

@@ -1,0 +1,39 @@
+namespace Atelier.Engine.Tests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Creation_of_every_active_component_comes_before_any_scene_start_then_frames_run_in_tree_order()
+    {
+        var game = Fixture.Start("Lifecycle").Frames(1);
+
+        Assert.Equal(new[] { "A:create", "A1:create", "B:create", "A:start", "A1:start", "B:start", "A:update", "A1:update", "B:update" },
+            Recorder.Log);
+    }
+
+    [Fact]
+    public void A_component_shown_later_gets_creation_and_start_once_in_the_next_frame()
+    {
+        var game = Fixture.Start("Lifecycle").Frames(1);
+        Recorder.Log.Clear();
+
+        game.Frames(2);
+
+        Assert.Equal(new[] { "H:create", "H:start", "A:update", "A1:update", "H:update", "B:update", "A:update", "A1:update", "H:update", "B:update" },
+            Recorder.Log);
+    }
+
+    [Fact]
+    public void Components_under_a_hidden_parent_get_no_calls()
+    {
+        var game = Fixture.Start("Lifecycle").Frames(1);
+        game.Object("A").Hide();
+        Recorder.Log.Clear();
+
+        game.Frames(1);
+
+        Assert.Equal(new[] { "H:create", "H:start", "H:update", "B:update" }, Recorder.Log);
+        Assert.True(game.Object("A1").IsShown);
+        Assert.False(game.Object("A1").ActiveInHierarchy);
+    }
+}

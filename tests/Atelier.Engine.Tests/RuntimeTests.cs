@@ -1,0 +1,102 @@
+using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.Tests;
+
+public class RuntimeTests
+{
+    [Fact]
+    public void A_scene_request_takes_effect_after_the_frame_and_the_last_request_wins()
+    {
+        var game = Fixture.Start("Second").Frames(1);
+        var old = game.Object("Marker");
+        Recorder.Log.Clear();
+
+        game.Press("Navigator.ToSecondThenThird");
+
+        Assert.Equal("Third", game.Scene.Name);
+        Assert.Contains("second:update", Recorder.Log); // the old scene still ran its frame
+        Assert.DoesNotContain(game.Scene.Objects.ToArray(), o => o == old);
+        game.Frames(1);
+        Assert.Contains("third:start", Recorder.Log);
+    }
+
+    [Fact]
+    public void A_new_scene_replaces_the_old_one_entirely_and_comes_up_in_its_authored_state()
+    {
+        var game = Fixture.Start("Lifecycle").Frames(1);
+        Assert.True(game.Object("Hidden").IsShown);
+
+        game.Runtime.LoadScene("Lifecycle");
+        game.Frames(1);
+
+        Assert.Equal("Lifecycle", game.Scene.Name);
+        Assert.False(game.Object("Hidden").IsShown);
+    }
+
+    [Fact]
+    public void A_request_for_a_scene_outside_the_catalogue_is_reported_and_ignored()
+    {
+        var game = Fixture.Start("Widgets").Frames(1);
+        game.Component<Navigator>().ToNowhere();
+        game.Frames(1);
+
+        Assert.Equal("Widgets", game.Scene.Name);
+        Assert.Contains(game.Reports.Messages, m => m.Contains("\"Nowhere\""));
+    }
+
+    [Fact]
+    public void Lookup_finds_the_first_component_on_an_active_object_only()
+    {
+        var game = Fixture.Start("Lifecycle").Frames(1);
+        Assert.Equal("A", game.Runtime.Find<Recorder>()!.label);
+
+        game.Object("A").Hide();
+        game.Object("Hidden").Hide();
+        Assert.Equal("A1", game.Object("A1").GetComponent<Recorder>()!.label);
+        Assert.Equal("B", game.Runtime.Find<Recorder>()!.label); // A1 sits under hidden A, H is hidden
+        game.Object("B").Hide();
+        Assert.Null(game.Runtime.Find<Recorder>());
+    }
+
+    [Fact]
+    public void An_exception_in_a_component_is_reported_once_and_the_frame_goes_on()
+    {
+        using var content = new TempContent("""
+            objects:
+              - name: Bad
+                components: [{type: Thrower}]
+              - name: Good
+                components: [{type: Recorder, label: good}]
+            """);
+        var game = new Headless.HeadlessGame(new TestModule(), content.Root).Start();
+
+        game.Frames(3);
+
+        Assert.Equal(3, Thrower.Calls);
+        var report = Assert.Single(game.Reports.Messages);
+        Assert.Contains("Bad", report);
+        Assert.Contains("Thrower", report);
+        Assert.Contains("every frame", report);
+        Assert.Equal(3, Recorder.Log.Count(l => l == "good:update"));
+    }
+
+    [Fact]
+    public void A_template_copy_joins_the_scene_at_the_end_of_the_frame_and_gets_its_own_lifecycle()
+    {
+        var game = Fixture.Start("Widgets").Frames(1);
+        var spawned = game.Component<Spawner>().spawned!;
+        Assert.DoesNotContain(spawned, game.Scene.Roots.Take(game.Scene.Roots.Count - 1));
+        Assert.Equal(Vector2.Zero, spawned.Position);
+        Assert.Null(spawned.Parent);
+        Assert.Equal(1, Recorder.Log.Count(l => l == "copy:create"));
+
+        game.Frames(1);
+
+        Assert.Contains(spawned, game.Scene.Roots);
+        Assert.Equal(2, Recorder.Log.Count(l => l == "copy:create"));
+        Assert.NotSame(game.Object("Template").Picture, null);
+        Assert.Equal(game.Object("Template").Picture, spawned.Picture);
+    }
+}

@@ -1,0 +1,76 @@
+using Atelier.Engine.Services;
+
+namespace Atelier.Engine.Tests;
+
+public class ServiceTests
+{
+    [Fact]
+    public void The_animator_takes_a_transition_when_its_parameter_is_set_and_plays_the_clip()
+    {
+        var game = Fixture.Start("Widgets").Frames(1);
+        var pop = game.Object("Pop");
+        Assert.Equal("Idle", pop.Animator!.State);
+        Assert.False(pop.Animator.GetBool("istrue"));
+
+        pop.Animator.SetBool("istrue", true);
+        game.Frames(60);
+
+        Assert.Equal("Grow", pop.Animator.State);
+        Assert.Equal(2f, pop.AnimScale.X, 3);
+        Assert.Equal(0.5f, pop.WorldOpacity, 3);
+        Assert.Throws<KeyNotFoundException>(() => pop.Animator.SetBool("nope", true));
+    }
+
+    [Fact]
+    public void A_particle_effect_emits_around_its_object_and_stops_by_itself_after_its_duration()
+    {
+        var game = Fixture.Start("Widgets").Frames(1);
+        var effect = game.Object("Sparkles").Particles!;
+        Assert.False(effect.IsPlaying);
+
+        effect.Play();
+        game.Frames(1);
+        Assert.True(effect.IsPlaying);
+        Assert.Equal(8, effect.AliveCount);
+        foreach (var p in effect.Particles)
+            if (p.Alive) Assert.InRange(System.Numerics.Vector2.Distance(p.Position, new(960, 540)), 0, 20);
+
+        game.Frames(60);
+        Assert.False(effect.IsPlaying);
+        Assert.Equal(0, effect.AliveCount);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://example.org/a b\n--x", false)]
+    [InlineData("example.org", false)]
+    [InlineData("", false)]
+    public void The_browser_opens_only_web_addresses(string address, bool opened)
+    {
+        var opener = new RecordingOpener();
+        var browser = new SafeBrowser(opener.Open);
+
+        Assert.Equal(opened, browser.Open(address));
+        Assert.Equal(opened ? new[] { address } : Array.Empty<string>(), opener.Opened);
+    }
+
+    [Fact]
+    public void Recorded_audio_players_keep_playing_while_muted_and_end_with_their_scene()
+    {
+        var audio = new Headless.RecordingAudio();
+        var player = audio.CreatePlayer();
+        player.Label = "music";
+        player.Play();
+        player.Mute = true;
+        Assert.True(player.IsPlaying);
+        player.Play();
+        Assert.Equal(new[] { "music", "music" }, audio.Started);
+
+        audio.StopAll();
+        Assert.False(player.IsPlaying);
+        Assert.Empty(audio.Players);
+    }
+}
