@@ -21,7 +21,7 @@ public class ScenarioTests
 
         Assert.Equal(1, runner.Failed);
         Assert.Equal(11, runner.Passed);
-        Assert.Equal($"{file}:15:38: Marker is shown, expected hidden", output.Trim());
+        Assert.Equal($"{file}:15:36: Marker is shown, expected hidden", output.Trim());
     }
 
     [Theory]
