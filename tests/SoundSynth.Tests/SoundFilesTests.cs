@@ -77,28 +77,21 @@ public class SoundFilesTests(RenderedSounds rendered) : IClassFixture<RenderedSo
     }
 
     [Fact]
-    public void Writing_twice_gives_identical_files()
+    public void Writing_the_files_repeats_the_render_exactly()
     {
-        var first = Directory.CreateTempSubdirectory("soundsynth-a");
-        var second = Directory.CreateTempSubdirectory("soundsynth-b");
+        var folder = Directory.CreateTempSubdirectory("soundsynth");
         try
         {
-            SoundBank.WriteAll(first.FullName);
-            SoundBank.WriteAll(second.FullName);
+            SoundBank.WriteAll(folder.FullName); // a second, independent run after the fixture's
 
-            var names = first.GetFiles().Select(f => f.Name).Order().ToArray();
+            var names = folder.GetFiles().Select(f => f.Name).Order().ToArray();
             Assert.Equal(["click.wav", "music.wav", "next.wav", "take.wav", "unlock.wav"], names);
             foreach (var name in names)
-            {
-                var bytes = File.ReadAllBytes(Path.Combine(first.FullName, name));
-                Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(second.FullName, name)));
-                Assert.Equal(rendered.Bytes[name], bytes);
-            }
+                Assert.Equal(rendered.Bytes[name], File.ReadAllBytes(Path.Combine(folder.FullName, name)));
         }
         finally
         {
-            first.Delete(recursive: true);
-            second.Delete(recursive: true);
+            folder.Delete(recursive: true);
         }
     }
 

@@ -8,12 +8,23 @@ public static class Voices
     /// <summary>Soft plucked string: a few harmonics, the higher ones dying sooner.</summary>
     public static void Pluck(Mix mix, long start, double hz, double gain, double decay)
     {
+        int harmonics = Math.Min(5, (int)(12000 / hz));
+        var amp = new double[harmonics];
+        var fade = new double[harmonics]; // per-sample decay factor, quicker for higher harmonics
+        for (int k = 0; k < harmonics; k++)
+        {
+            amp[k] = Math.Pow(k + 1, -1.7);
+            fade[k] = Math.Exp(-(1 + 0.9 * k) / (decay * Dsp.SampleRate));
+        }
         int n = Dsp.Samples(Env.PercLength(0.003, decay));
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / Dsp.SampleRate, v = 0;
-            for (int k = 1; k <= 5 && hz * k < 12000; k++)
-                v += Math.Sin(Tau * hz * k * t) * Math.Exp(-t * (1 + 0.9 * (k - 1)) / decay) / Math.Pow(k, 1.7);
+            for (int k = 0; k < harmonics; k++)
+            {
+                v += amp[k] * Math.Sin(Tau * hz * (k + 1) * t);
+                amp[k] *= fade[k];
+            }
             mix.Add(start + i, gain * Math.Min(1.0, t / 0.003) * v);
         }
     }

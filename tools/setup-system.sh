@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Installs the system libraries the game needs on Debian: OpenGL (Mesa), X11, sound, fonts;
+# with --with-xvfb also a virtual display for running the window without a screen.
+set -euo pipefail
+packages=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 libfontconfig1 fonts-dejavu-core)
+[ "${1:-}" = "--with-xvfb" ] && packages+=(xvfb xauth)
+missing=()
+for p in "${packages[@]}"; do
+  dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
+done
+[ ${#missing[@]} -eq 0 ] && exit 0
+sudo=""
+[ "$(id -u)" -ne 0 ] && sudo="sudo"
+$sudo apt-get update -qq
+DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}"
