@@ -10,7 +10,9 @@ public static class ContentLocator
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, SceneLibrary.CatalogueFile))) return candidate;
+            if (!File.Exists(Path.Combine(candidate, SceneLibrary.CatalogueFile))) continue;
+            var relative = Path.GetRelativePath(Environment.CurrentDirectory, candidate);
+            return relative.StartsWith("..", StringComparison.Ordinal) ? candidate : relative;
         }
         return null;
     }

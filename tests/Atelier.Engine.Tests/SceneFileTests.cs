@@ -34,10 +34,10 @@ public class SceneFileTests
 
         Assert.NotEmpty(errors);
         var first = errors[0];
-        Assert.Equal("scenes/test.yaml", first.File);
+        Assert.EndsWith("/scenes/test.yaml", first.File);
         Assert.True(errors.Any(e => e.Line == line && (column == 0 || e.Column == column) && e.Message.Contains(message)),
             string.Join("\n", errors));
-        Assert.Matches(@"^scenes/test\.yaml:\d+:\d+: .+", first.ToString());
+        Assert.Matches(@"^/.+/scenes/test\.yaml:\d+:\d+: .+", first.ToString());
     }
 
     [Fact]

@@ -13,10 +13,17 @@ public sealed class ContentFolder
 
     public ContentFolder(string root)
     {
+        DisplayRoot = root;
         Root = Path.GetFullPath(root);
     }
 
     public string Root { get; }
+
+    /// <summary>The folder as the user named it; reports name files below it.</summary>
+    public string DisplayRoot { get; }
+
+    /// <summary>How reports name a content file: below the folder as the user named it.</summary>
+    public string Display(string relative) => Path.Combine(DisplayRoot, relative);
 
     /// <summary>Returns the full path of a content path, or null with the reason when it is not allowed.</summary>
     public string? Resolve(string relative, out string? problem)

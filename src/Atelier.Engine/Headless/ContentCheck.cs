@@ -30,10 +30,10 @@ public static class ContentCheck
             catch (SceneLoadException e) { problems.AddRange(e.Errors.Select(x => x.ToString())); }
         }
         foreach (var clip in sounds.OrderBy(s => s, StringComparer.Ordinal))
-            if (WavHeader.Problem(content.ReadBytes(clip)) is { } problem) problems.Add($"{clip}:1:1: {problem}");
+            if (WavHeader.Problem(content.ReadBytes(clip)) is { } problem) problems.Add($"{content.Display(clip)}:1:1: {problem}");
         if (svgCheck != null)
             foreach (var svg in pictures.OrderBy(s => s, StringComparer.Ordinal))
-                if (svgCheck(svg) is { } problem) problems.Add($"{svg}:1:1: {problem}");
+                if (svgCheck(svg) is { } problem) problems.Add($"{content.Display(svg)}:1:1: {problem}");
         return problems;
     }
 }

@@ -61,7 +61,7 @@ public sealed class SceneLibrary : ISceneFactory
     /// <summary>Parses and validates one scene file; null with the errors when it cannot run.</summary>
     public static SceneBlueprint? Load(string name, string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors)
     {
-        var reader = new YamlReader(file);
+        var reader = new YamlReader(content.Display(file));
         errors = reader.Errors;
         string text;
         try { text = content.ReadText(file); }
@@ -79,7 +79,7 @@ public sealed class SceneLibrary : ISceneFactory
 
     private List<SceneError> ReadCatalogue()
     {
-        var reader = new YamlReader(CatalogueFile);
+        var reader = new YamlReader(Content.Display(CatalogueFile));
         var stream = new YamlStream();
         try { stream.Load(new StringReader(Content.ReadText(CatalogueFile))); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
