@@ -190,7 +190,7 @@ def face_svg(ch):
         b += path("M 492 572 C 497 575 503 575 508 572", stroke=nose, sw=5, extra='opacity="0.7"')
         b += ellipse(496, 556, 7, 5, "#FFFFFF", 'opacity="0.35"')
         # lower-lip hint (every lips layer covers it) and a beauty mark by the mouth
-        b += path("M 488 628 C 496 632 504 632 512 628", stroke=skin_sh, sw=6, extra='opacity="0.8"')
+        b += path("M 488 628 C 496 632 504 632 512 628", stroke=skin_sh, sw=6, extra='opacity="0.8"', ident="lower-lip-hint")
         b += circle(566, 636, 5.5, "#4A2A2A")
     b += path("M 470 606 C 484 622 516 622 530 606", stroke=PLUM, sw=7, ident="mouth")
     b += path(HEAD, stroke=PLUM, sw=SW)
@@ -213,12 +213,12 @@ def hair_a_front_outline():
     h = Half((500, 94))
     h.C(360, 94, 262, 168, 244, 306)           # crown -> temple
     h.C(238, 350, 244, 390, 258, 410)          # above the ear (hair tucked behind it)
-    h.C(266, 420, 276, 430, 288, 440)          # temple tuft tip
+    h.C(266, 418, 276, 426, 288, 432)          # temple tuft tip
     h.C(290, 404, 298, 366, 312, 336)          # tuft, inner edge
     h.C(316, 320, 320, 306, 326, 294)
-    clump(h, (326, 294), (344, 338), (376, 272))
-    clump(h, (376, 272), (418, 352), (458, 270))
-    clump(h, (458, 270), (500, 346), None)     # centre lock, mirrored to the right
+    clump(h, (326, 294), (344, 328), (376, 272))
+    clump(h, (376, 272), (418, 336), (458, 270))
+    clump(h, (458, 270), (500, 334), None)     # centre lock, mirrored to the right
     return h
 
 def hair_a_back_outline():

@@ -12,8 +12,8 @@ def shade(hexcol):
     k = 0xC0 / 0xFF
     return "#%02X%02X%02X" % (round(r * k), round(g * k), round(b * k))
 
-def render_layer(spec, width, tmp, idx):
-    name, _, tint = spec.partition(":")
+def render_layer(item, width, tmp, idx):
+    name, _, tint = item.partition(":")
     text = open(os.path.join(CONTENT, name)).read()
     if tint:
         text = text.replace("#FF00FF", tint.upper()).replace("#C000C0", shade(tint))
@@ -25,9 +25,9 @@ def render_layer(spec, width, tmp, idx):
     subprocess.run(["rsvg-convert", "-w", str(width), "-h", str(width * 2), "-o", png, svgp], check=True)
     return png
 
-def compose(out, width, specs, crop=None, bg=BG):
+def compose(out, width, layer_args, crop=None, bg=BG):
     with tempfile.TemporaryDirectory() as tmp:
-        pngs = [render_layer(s, width, tmp, i) for i, s in enumerate(specs)]
+        pngs = [render_layer(s, width, tmp, i) for i, s in enumerate(layer_args)]
         cmd = ["/usr/bin/convert", "-size", "%dx%d" % (width, width * 2), "xc:" + bg]
         for p in pngs:
             cmd += [p, "-composite"]

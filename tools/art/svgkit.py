@@ -96,10 +96,10 @@ def taper(p0, p1, p2, p3, w):
     b1 = (p1[0] - n1[0] * k, p1[1] - n1[1] * k); b2 = (p2[0] - n2[0] * k, p2[1] - n2[1] * k)
     return f"M {pt(p0)} C {pt(a1)} {pt(a2)} {pt(p3)} C {pt(b2)} {pt(b1)} {pt(p0)} Z"
 
-def tapers(spec, w):
-    """spec: 'x0 y0 x1 y1 x2 y2 x3 y3; ...' -> one path of tapered strokes"""
+def tapers(item, w):
+    """item: 'x0 y0 x1 y1 x2 y2 x3 y3; ...' -> one path of tapered strokes"""
     out = []
-    for part in spec.split(";"):
+    for part in item.split(";"):
         v = [float(x) for x in part.split()]
         if v:
             out.append(taper((v[0], v[1]), (v[2], v[3]), (v[4], v[5]), (v[6], v[7]), w))
