@@ -60,6 +60,8 @@ public class SceneFileTests
                 position: [100, 100]
                 picture: {svg: art/box.svg}
                 button: {calls: [{call: Recorder.Step, on: Nav, arg: "{k}"}]}
+                children:
+                  - {name: "badge{k}", position: ["{k}", 0]}
                 each:
                   - {active: true}
                   - {active: false}
@@ -70,6 +72,7 @@ public class SceneFileTests
 
         Assert.Equal(new System.Numerics.Vector2(300, 200), game.Object("last4").Position);
         Assert.False(game.Object("item2").IsShown);
+        Assert.Equal(new System.Numerics.Vector2(3, 0), game.Object("item3/badge3").Position);
         Recorder.Log.Clear();
         game.Tap(100, 200); // item3, second row
         Assert.Equal(new[] { "nav:step3" }, Recorder.Log.Where(l => l.Contains("step")));

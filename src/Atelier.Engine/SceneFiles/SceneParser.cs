@@ -11,7 +11,8 @@ namespace Atelier.Engine.SceneFiles;
 ///   - series: {from: 1, to: 6, columns: 3, step: [170, 170]}
 ///     name: "blush{k}"
 ///     each: [{picture: ...}, ...]   # optional, one mapping per item, its keys win
-/// "{k}" in any text of the entry becomes the item's number; items are laid out on the grid.
+/// "{k}" in any text of the entry, its children included, becomes the item's number (an inner series
+/// has its own); items are laid out on the grid.
 /// </summary>
 internal sealed class SceneParser
 {
@@ -45,14 +46,14 @@ internal sealed class SceneParser
         return roots;
     }
 
-    private void ParseList(YamlSequenceNode list, ObjectSpec? parent, List<ObjectSpec> into)
+    private void ParseList(YamlSequenceNode list, ObjectSpec? parent, List<ObjectSpec> into, int? k = null)
     {
         foreach (var node in list)
         {
             if (_r.Mapping(node, "an object") is not { } map) continue;
             if (YamlReader.Get(map, "series") is { } series) ParseSeries(map, series, parent, into);
             else if (YamlReader.Get(map, "each") is { } each) _r.Error(each, "'each' belongs to an entry with 'series'");
-            else if (ParseObject(map, null, null, Vector2.Zero, parent) is { } spec) into.Add(spec);
+            else if (ParseObject(map, null, k, Vector2.Zero, parent) is { } spec) into.Add(spec);
         }
     }
 
@@ -113,7 +114,7 @@ internal sealed class SceneParser
         if (Get("components") is { } comps && _r.Sequence(comps, "'components'") is { } compList)
             foreach (var c in compList) ParseComponent(c, k, spec);
         if (Get("children") is { } children && _r.Sequence(children, "'children'") is { } childList)
-            ParseList(childList, spec, spec.Children);
+            ParseList(childList, spec, spec.Children, k); // children of a series item share its {k}
         return spec;
     }
 

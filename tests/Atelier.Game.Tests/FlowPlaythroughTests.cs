@@ -1,0 +1,83 @@
+using Atelier.Engine.Headless;
+using Atelier.Game.Audio;
+using Atelier.Game.Flow;
+using Atelier.Game.Platform;
+using static Atelier.Game.Tests.MenuProgressView;
+
+namespace Atelier.Game.Tests;
+
+/// <summary>The whole game played with its own buttons, from the title to the replay.</summary>
+public sealed class FlowPlaythroughTests
+{
+    [Fact]
+    public void A_player_opens_every_level_in_turn_and_keeps_what_was_opened_on_every_way_back()
+    {
+        var game = new HeadlessGame(new AtelierGame(), GameFixture.ContentRoot).Start().Frames(1);
+        Assert.Equal(SceneNames.Main2, game.Scene.Name);
+        Assert.Equal(new[] { SoundNames.Music }, TakeSounds(game));
+
+        game.Press("startMenu.STarMEnuu").Frames(1);
+        AssertMenu(game, open: 1, highlighted: "1");
+        Assert.Equal(new[] { SoundNames.Click, SoundNames.Music, SoundNames.Unlock }, TakeSounds(game));
+        game.Frames(60);
+        Assert.Empty(TakeSounds(game));
+        game.Tap(game.Object("btnLevel2").Position).Frames(1);
+        Assert.Equal(SceneNames.Menu, game.Scene.Name);   // the lock swallowed the press
+
+        game.Press("forsceen.ToLevel1");
+        var fromDone = FinishLevel(game, 1);
+        AssertMenu(game, open: 2, highlighted: "2");
+        Assert.Equal(new[] { SoundNames.Click, SoundNames.Music, SoundNames.Unlock }, fromDone);
+
+        // Out through a level's home button, and out to the title and Play again: level 2 stays open.
+        game.Press("forsceen.ToLevel2").Frames(1).Press("Scenescripte.ToMenu").Frames(1);
+        AssertMenu(game, open: 2, highlighted: "2");
+        game.Press("Scenescripte.ToMain2").Frames(1).Press("startMenu.STarMEnuu").Frames(1);
+        AssertMenu(game, open: 2, highlighted: "2");
+
+        for (var level = 2; level <= 7; level++)
+        {
+            game.Press($"forsceen.ToLevel{level}");
+            FinishLevel(game, level);
+            AssertMenu(game, open: level + 1, highlighted: $"{level + 1}");
+        }
+
+        game.Press("forsceen.ToLevel8").Frames(1).Press("Scenescripte.ToLevelfinale").Frames(1);
+        Assert.Equal(SceneNames.Final, game.Scene.Name);
+        game.Press("Scenescripte.ToMenuReplay").Frames(1);
+        AssertMenu(game, open: 8, highlighted: "");
+        Assert.True(OperationMenu.replay);
+        Assert.Empty(game.Reports.Messages);
+    }
+
+    // The makeup levels show their done button only after their tabs have been pressed; the other
+    // levels show it at once. Returns the sounds started from the press of the done button on.
+    private static string[] FinishLevel(HeadlessGame game, int level)
+    {
+        var done = $"Scenescripte.ToMenuLevel{level}";
+        game.Frames(1);
+        for (var tap = 0; game.ButtonFor(done) == null && tap < 10; tap++)
+        {
+            var tab = game.Scene.Objects.ToArray().FirstOrDefault(o => o.ActiveInHierarchy && o.Components.Any(c => c.GetType().Name == "Buttonpanel"))
+                      ?? throw new InvalidOperationException($"Level{level} shows no done button and has no tab to press");
+            game.Tap(Engine.Core.PointerHit.Centre(tab)).Frames(1);
+        }
+        TakeSounds(game);
+        game.Press(done).Frames(1);
+        return TakeSounds(game);
+    }
+
+    private static void AssertMenu(HeadlessGame game, int open, string highlighted)
+    {
+        Assert.Equal(SceneNames.Menu, game.Scene.Name);
+        Assert.Equal(Enumerable.Range(1, open), Enterable(game));
+        Assert.Equal(Numbers(highlighted), Highlighted(game));
+    }
+
+    private static string[] TakeSounds(HeadlessGame game)
+    {
+        var sounds = game.Audio.Started.ToArray();
+        game.Audio.Started.Clear();
+        return sounds;
+    }
+}
