@@ -1,0 +1,14 @@
+using Atelier.Engine.Core;
+using Atelier.Game.Platform;
+
+namespace Atelier.Game.Makeup;
+
+/// <summary>Records character A's makeup (no eye group) on level 1 for the scenes after it.</summary>
+[VariantGroup("blush", 6, Flags = "blushisactive{k}")]
+[VariantGroup("mascara", 6, Flags = "mascaraisactive{k}")]
+[VariantGroup("lips", 6, Flags = "lipsisactive{k}")]
+[VariantGroup("eyeshade", 6, Flags = "eyeshadeisactive{k}")]
+public sealed partial class ActiveLevel1 : Component
+{
+    protected override void OnUpdate() => LookFlags.Record(VariantGroups);
+}

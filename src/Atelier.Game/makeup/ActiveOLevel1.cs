@@ -1,0 +1,14 @@
+using Atelier.Engine.Core;
+using Atelier.Game.Platform;
+
+namespace Atelier.Game.Makeup;
+
+/// <summary>Shows character A's makeup from level 1 on her own copies of the variants in a later scene.</summary>
+[VariantGroup("blush", 6, FlagsOf = typeof(ActiveLevel1))]
+[VariantGroup("mascara", 6, FlagsOf = typeof(ActiveLevel1))]
+[VariantGroup("lips", 6, FlagsOf = typeof(ActiveLevel1))]
+[VariantGroup("eyeshade", 6, FlagsOf = typeof(ActiveLevel1))]
+public sealed partial class ActiveOLevel1 : Component
+{
+    protected override void OnUpdate() => LookFlags.Restore(VariantGroups);
+}

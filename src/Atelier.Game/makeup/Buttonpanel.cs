@@ -1,0 +1,52 @@
+using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Services;
+using Atelier.Game.Audio;
+using static Atelier.Game.Platform.SceneObjectOps;
+
+namespace Atelier.Game.Makeup;
+
+/// <summary>
+/// A category tab of the makeup level. It is not a button: it watches the pointer itself and reacts in
+/// the frame the press begins, inside its own hit area, whatever lies there and whatever it showed
+/// before. Each counted press shows its panel and light, hides the others and counts towards done.
+/// </summary>
+public sealed class Buttonpanel : Component
+{
+    public HitArea? gamecollider;
+    private ICamera? cam;
+    public SceneObject? buttoncuarrant;
+    public SceneObject? buttonl;
+    public SceneObject? button2;
+    public SceneObject? button3;
+    public SceneObject? button4;
+    public SceneObject? lightcuarrant;
+    public SceneObject? light1;
+    public SceneObject? light2;
+    public SceneObject? light3;
+    public SceneObject? light4;
+
+    protected override void OnStart() => cam = Game.MainCamera;
+
+    protected override void OnUpdate()
+    {
+        var pointer = Game.Pointer;
+        if (!pointer.PressedThisFrame) return;
+        // The stage is flat: any depth maps to the same x and y, so depth 0 will do.
+        var world = Required(cam).ScreenToWorld(new Vector3(pointer.Position, 0));
+        if (!Required(gamecollider).OverlapPoint(new Vector2(world.X, world.Y))) return;
+
+        Show(buttoncuarrant);
+        Show(lightcuarrant);
+        Hide(buttonl);
+        Hide(button2);
+        Hide(button3);
+        Hide(button4);
+        Hide(light1);
+        Hide(light2);
+        Hide(light3);
+        Hide(light4);
+        this.Play(SoundNames.Click);
+        OperationLevel1.ShowButtondone++;
+    }
+}
