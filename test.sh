@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test of the game: the xunit suites, the content check and every scenario under
-# tests/scenarios. Prints one closing line "N passed, N failed"; exits non-zero on any failure.
+# Runs every test of the game: the xunit suites, the content checks and every scenario file
+# (tests/scenarios on the game's content; tests/scenarios-looks and tests/scenarios-samples on their
+# own content). Prints one closing line "N passed, N failed"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -19,13 +20,23 @@ while read -r p f; do passed=$((passed + p)); failed=$((failed + f)); done < <(
 
 game=(dotnet src/Atelier.Desktop/bin/Release/net10.0/Atelier.dll)
 
-echo "== content check"
-if "${game[@]}" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
+for content in content content/samples; do
+  echo "== content check of $content"
+  if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
+done
+
+content_of() {
+  case "$1" in
+    tests/scenarios-samples/*) echo content/samples ;;
+    tests/scenarios-looks/*) echo tests/Atelier.Game.Tests/Fixtures/looks ;;
+    *) echo content ;;
+  esac
+}
 
 shopt -s nullglob
-for scenario in tests/scenarios/*.yaml; do
+for scenario in tests/scenarios/*.yaml tests/scenarios-looks/*.yaml tests/scenarios-samples/*.yaml; do
   echo "== scenario $scenario"
-  "${game[@]}" --play "$scenario" 2>&1 | tee "$log"
+  "${game[@]}" --content "$(content_of "$scenario")" --play "$scenario" 2>&1 | tee "$log"
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
   if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
     passed=$((passed + ${line%% passed*}))
