@@ -100,3 +100,27 @@ public class RuntimeTests
         Assert.Equal(game.Object("Template").Picture, spawned.Picture);
     }
 }
+
+public class RefusedSceneTests
+{
+    [Fact]
+    public void A_scene_that_cannot_load_is_refused_with_its_errors_and_the_running_scene_goes_on()
+    {
+        using var content = new TempContent("""
+            objects:
+              - name: Nav
+                components: [{type: Navigator}, {type: Recorder, label: nav}]
+            """);
+        File.WriteAllText(Path.Combine(content.Root, "scenes", "catalogue.yaml"),
+            "start: Test\nscenes:\n  Test: scenes/test.yaml\n  Second: scenes/broken.yaml\n");
+        File.WriteAllText(Path.Combine(content.Root, "scenes", "broken.yaml"), "objects:\n  - name: X\n    components: [{type: Nope}]\n");
+        var game = new Headless.HeadlessGame(new TestModule(), content.Root).Start().Frames(1);
+
+        game.Component<Navigator>().ToSecond();
+        game.Frames(2);
+
+        Assert.Equal("Test", game.Scene.Name);
+        Assert.Contains(game.Reports.Messages, m => m.EndsWith("broken.yaml:3:25: unknown component \"Nope\"; expected one of the game's components: Holder, Navigator, Recorder, Shower, Spawner, Thrower"));
+        Assert.Equal(3, Recorder.Log.Count(l => l == "nav:update"));
+    }
+}

@@ -124,7 +124,13 @@ public sealed class GameRuntime : IGame
             _spawned.Clear();
             Scene.Rebuild();
         }
-        if (_requested != null) ApplySceneChange();
+        if (_requested == null) return;
+        try { ApplySceneChange(); }
+        catch (SceneFiles.SceneLoadException e)
+        {
+            // A scene that cannot run is refused; the running scene goes on as it was.
+            foreach (var error in e.Errors) ReportOnce(error, "load", error.ToString());
+        }
     }
 
     public void Step(float deltaTime, PointerInput input)
@@ -137,10 +143,11 @@ public sealed class GameRuntime : IGame
     {
         var name = _requested!;
         _requested = null;
+        var next = _scenes.Create(name, this); // may refuse the scene: nothing of the old one ends before
         _spawned.Clear();
         _heldButton = null;
         _audio.StopAll();
-        _scene = _scenes.Create(name, this);
+        _scene = next;
         SceneChanged?.Invoke(_scene);
     }
 

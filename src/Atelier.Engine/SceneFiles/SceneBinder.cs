@@ -22,6 +22,7 @@ internal sealed class SceneBinder
     private readonly Dictionary<string, List<ObjectSpec>> _byName = new();
     private readonly Dictionary<string, ObjectSpec> _byPath = new();
     private readonly List<string> _sounds = new();
+    private readonly List<Picture> _fieldPictures = new();
 
     public SceneBinder(YamlReader reader, IComponentCatalogue catalogue, ContentFolder content, SceneParser parser)
     {
@@ -65,6 +66,7 @@ internal sealed class SceneBinder
         }
         var blueprint = new SceneBlueprint(name, _r.File, _flat, plans, calls, images);
         blueprint.SoundPaths.AddRange(_sounds.Distinct());
+        blueprint.FieldPictures.AddRange(_fieldPictures.Distinct());
         return blueprint;
     }
 
@@ -154,7 +156,12 @@ internal sealed class SceneBinder
             var clip = new AudioClip(path);
             return _ => clip;
         }
-        if (t == typeof(Picture)) return _parser.ParsePicture(node, k) is { } p ? _ => p.Picture : null;
+        if (t == typeof(Picture))
+        {
+            if (_parser.ParsePicture(node, k) is not { } p) return null;
+            _fieldPictures.Add(p.Picture);
+            return _ => p.Picture;
+        }
         if (FieldKinds.IsReference(t))
             return _r.Text(node, k, $"{what}: {FieldKinds.Describe(t)}") is { } name ? BindReference(t, name, node, what) : null;
         if (t.IsArray) return BindList(t.GetElementType()!, node, k, what, (items, elem) =>

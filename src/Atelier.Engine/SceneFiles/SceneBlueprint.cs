@@ -37,9 +37,12 @@ public sealed class SceneBlueprint
     internal IReadOnlyList<CallPlan> Calls { get; }
     internal IReadOnlyDictionary<int, int> ButtonImages { get; }
 
-    /// <summary>Every picture the scene can show (objects and particle sprites), for preloading art.</summary>
+    /// <summary>Every picture the scene can show (objects, particle sprites, pictures components swap in), for preloading art.</summary>
     public IEnumerable<Content.Picture> Pictures =>
-        Objects.Select(o => o.Picture?.Picture).Concat(Objects.Select(o => o.Particles?.Sprite)).OfType<Content.Picture>().Distinct();
+        Objects.Select(o => o.Picture?.Picture).Concat(Objects.Select(o => o.Particles?.Sprite)).OfType<Content.Picture>()
+            .Concat(FieldPictures).Distinct();
+
+    internal List<Content.Picture> FieldPictures { get; } = new();
 
     /// <summary>Every sound file the scene's components name.</summary>
     public IEnumerable<string> SoundFiles => SoundPaths;

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Window;
+
+/// <summary>
+/// Holds the loop to 60 frames a second and measures what each frame costs before it waits, so the
+/// frame report shows the real work (game logic, drawing and the driver's buffer swap) rather than the
+/// 16.7 ms a paced frame always takes.
+/// </summary>
+internal sealed class FramePacer
+{
+    public const double TargetSeconds = 1.0 / 60.0;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Dictionary<(int Width, int Height), List<double>> _workMs = new();
+    private double _frameStart;
+    private int _recorded;
+
+    /// <summary>Work per recorded frame, by the window size it was drawn at.</summary>
+    public IReadOnlyDictionary<(int Width, int Height), List<double>> WorkMilliseconds => _workMs;
+
+    public void BeginFrame() => _frameStart = _clock.Elapsed.TotalSeconds;
+
+    /// <summary>Ends a frame: records its work, then waits out the rest of the 1/60 s. Returns the work in ms.</summary>
+    public double EndFrame(bool record, int width, int height)
+    {
+        var work = _clock.Elapsed.TotalSeconds - _frameStart;
+        if (record && _recorded++ < 1_000_000)
+        {
+            if (!_workMs.TryGetValue((width, height), out var list)) _workMs[(width, height)] = list = new List<double>(4096);
+            list.Add(work * 1000.0);
+        }
+        var rest = TargetSeconds - work;
+        if (rest > 0) Raylib.WaitTime(rest);
+        return work * 1000.0;
+    }
+
+    public static string Summary(IReadOnlyList<double> ms)
+    {
+        if (ms.Count == 0) return "no frames";
+        var sorted = ms.OrderBy(x => x).ToArray();
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        return $"{sorted.Length} frames: mean {sorted.Average():0.00} ms, median {P(0.5):0.00}, p95 {P(0.95):0.00}, max {sorted[^1]:0.00}";
+    }
+}

@@ -1,0 +1,17 @@
+using Raylib_cs;
+
+namespace Atelier.Desktop.Window;
+
+/// <summary>
+/// F11 toggles full screen, Esc leaves it (and never closes the game). Full screen is a borderless
+/// window over the monitor: no video mode switch, so the stage is letterboxed at the monitor's size.
+/// </summary>
+internal static class FullScreenKeys
+{
+    public static void Handle()
+    {
+        var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (full && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Atelier.Engine.Core;
+using Atelier.Engine.SceneFiles;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Window;
+
+/// <summary>
+/// The frame loop in the window. Each frame: read the window size and pointer, upload the rasters the
+/// workers finished, then either show the first-load bar (the scene waits, music streams are still
+/// fed) or run the game's frame, draw the scene, and end the game's frame (where a scene change happens).
+/// </summary>
+internal sealed class WindowLoop : IDisposable
+{
+    /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
+    private const double LoadingUploadMs = 12, PlayUploadMs = 3;
+
+    private readonly GameRuntime _runtime;
+    private readonly RaylibAudio _audio;
+    private readonly WindowOptions _options;
+    private readonly RasterWorkers _workers;
+    private readonly TextureCache _cache;
+    private readonly ScenePreloader _preloader;
+    private readonly SceneRenderer _renderer;
+    private readonly FramePacer _pacer = new();
+    private readonly List<string> _loadReports = new();
+    private readonly Stopwatch _loadClock = new();
+    private readonly List<double> _switchFrames = new();
+    private int _switchFramesToRecord;
+    // Bytes the main thread allocates in steady play, counted from frame SettleFrames of play on.
+    private const int SettleFrames = 120;
+    private long _allocatedAtSettle = -1;
+    private int _playedAtSettle;
+    private float _windowScale = -1f;
+    private long _frame;
+
+    public WindowLoop(GameHost host, RaylibAudio audio, WindowOptions options)
+    {
+        _runtime = host.Runtime;
+        _audio = audio;
+        _options = options;
+        var reports = new StderrReports();
+        _workers = new RasterWorkers(host.Library.Content, RasterWorkers.DefaultThreads);
+        _cache = new TextureCache(_workers, reports);
+        _preloader = new ScenePreloader(_cache, host.Library);
+        _renderer = new SceneRenderer(_cache);
+    }
+
+    public int Run()
+    {
+        _runtime.SceneChanged += OnSceneChanged;
+        MeasureWindow();
+        try { _runtime.Start(_options.StartScene); }
+        catch (Exception e) when (e is SceneLoadException or KeyNotFoundException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var played = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            _pacer.BeginFrame();
+            FullScreenKeys.Handle();
+            MeasureWindow();
+            _cache.Frame = ++_frame;
+            var wasLoading = _preloader.Loading;
+            _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+            _preloader.Poll();
+            if (wasLoading && !_preloader.Loading) EndLoadReport();
+
+            var loading = _preloader.Loading;
+            var dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            if (loading) _audio.Update(dt);
+            else _runtime.Update(dt, PointerReader.Read());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Palette.Cream);
+            StageView.Begin(_runtime.Camera);
+            if (loading) LoadingBar.Draw(_preloader.Progress, Raylib.GetTime());
+            else _renderer.Draw(_runtime.Scene, _windowScale);
+            StageView.End(_runtime.Camera);
+            Raylib.EndDrawing();
+
+            if (!loading)
+            {
+                played++;
+                EndGameFrame();
+                if (played == SettleFrames) (_allocatedAtSettle, _playedAtSettle) = (GC.GetAllocatedBytesForCurrentThread(), played);
+            }
+            if (_frame % 60 == 0) _cache.Trim();
+            var work = _pacer.EndFrame(!loading, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (_switchFramesToRecord > 0)
+            {
+                _switchFrames.Add(work);
+                _switchFramesToRecord--;
+            }
+            if (_options.Frames is { } frames && played >= frames) break;
+        }
+
+        var allocatedPerFrame = _allocatedAtSettle < 0 || played == _playedAtSettle ? double.NaN
+            : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSettle) / (double)(played - _playedAtSettle);
+        var status = 0;
+        if (_options.ScreenshotPath is { } path && !SaveScreenshot(path)) status = 1;
+        if (_options.ReportFrameTimes) PrintReport(allocatedPerFrame);
+        return status;
+    }
+
+    private void MeasureWindow()
+    {
+        var camera = _runtime.Camera;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // A minimized window has no size; keep the last one rather than rasterize for nothing.
+        if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized()) return;
+        camera.SetScreenSize(width, height);
+        if (camera.Scale == _windowScale) return;
+        // Sharper sizes queued for the old window size are no longer wanted.
+        if (_windowScale > 0f) _workers.NextGeneration();
+        _windowScale = camera.Scale;
+    }
+
+    private void OnSceneChanged(Scene scene)
+    {
+        _preloader.Begin(scene, _windowScale);
+        if (_preloader.Loading) _loadClock.Restart();
+        // A switch to a scene shown before: the frame that switches and the new scene's first frame
+        // are what a hitch would show in.
+        else if (_runtime.FrameCount > 0) _switchFramesToRecord = 2;
+    }
+
+    private void EndLoadReport()
+    {
+        _loadReports.Add($"first load of {_runtime.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    // A scene that fails to load mid-game is reported and the game stays where it is.
+    private void EndGameFrame()
+    {
+        try { _runtime.EndFrame(); }
+        catch (SceneLoadException e)
+        {
+            Console.Error.WriteLine(e.Message);
+        }
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        var scene = _runtime.Scene;
+        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f));
+        if (Screenshot.Save(path, () => _renderer.Draw(scene, 1f))) return true;
+        Console.Error.WriteLine($"cannot save the screenshot to {path} (a .png path is expected)");
+        return false;
+    }
+
+    private void PrintReport(double allocatedPerFrame)
+    {
+        foreach (var line in _loadReports) Console.WriteLine(line);
+        foreach (var ((w, h), frames) in _pacer.WorkMilliseconds)
+            Console.WriteLine($"frame work at {w}x{h}: {FramePacer.Summary(frames)}");
+        if (_switchFrames.Count > 0)
+            Console.WriteLine($"switches to scenes shown before (switching frame and first frame): {FramePacer.Summary(_switchFrames)}");
+        if (!double.IsNaN(allocatedPerFrame))
+            Console.WriteLine($"main thread allocation in steady play (after frame {SettleFrames}, scene switches included): {allocatedPerFrame:0} bytes a frame");
+        Console.WriteLine($"last frame drawn: {_renderer.QuadsDrawn} quads; textures: {_cache.TextureCount} ({_cache.AtlasPages} atlas pages), {_cache.TextureBytes / (1024.0 * 1024.0):0.0} MiB");
+    }
+
+    public void Dispose()
+    {
+        _runtime.SceneChanged -= OnSceneChanged;
+        _workers.Dispose();
+        _cache.Dispose();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Atelier.Desktop.Window;
+
+/// <summary>How the window runs.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>The scene to start at; null starts at the catalogue's start scene.</summary>
+    public string? StartScene { get; init; }
+    /// <summary>Quit after this many frames of play (frames behind the first-load bar are not counted).</summary>
+    public int? Frames { get; init; }
+    /// <summary>After the last frame, save it as a 1920x1080 PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>At the end, print frame costs (work per frame, before waiting for the next 1/60 s) and raster times on stdout.</summary>
+    public bool ReportFrameTimes { get; init; }
+}

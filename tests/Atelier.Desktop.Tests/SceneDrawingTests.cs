@@ -1,0 +1,134 @@
+using System.Numerics;
+using Atelier.Desktop.Window;
+using Atelier.Engine.Core;
+using Atelier.Engine.Headless;
+using Atelier.Engine.Services;
+
+namespace Atelier.Desktop.Tests;
+
+/// <summary>What the window draws for a real scene file, checked without a window.</summary>
+public sealed class SceneDrawingTests : IDisposable
+{
+    private const string Square = "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#FF00FF'/></svg>";
+    private readonly TempContent _content = new();
+    private readonly GameRuntime _runtime;
+
+    private sealed class NoComponents : IGameModule
+    {
+        public IComponentCatalogue Components { get; } = new ComponentCatalogue(Array.Empty<Type>());
+        public void ResetRunState() { }
+    }
+
+    public SceneDrawingTests()
+    {
+        _content
+            .With("art/sq.svg", Square)
+            .With("art/dot.svg", Square.Replace("100", "20"))
+            .With("scenes/catalogue.yaml", "start: Board\nscenes:\n  Board: scenes/board.yaml\n")
+            .With("scenes/board.yaml", """
+                objects:
+                  - name: Card
+                    position: [400, 300]
+                    picture: {svg: art/sq.svg}
+                    button: {}
+                    children:
+                      - {name: Icon, position: [10, 0], picture: {svg: art/dot.svg}}
+                  - name: Locked
+                    position: [800, 300]
+                    picture: {svg: art/sq.svg}
+                    button: {interactable: false}
+                  - name: Tab
+                    position: [1200, 300]
+                    hit: {rect: [100, 100]}
+                    button: {image: Label}
+                  - {name: Label, position: [1200, 500], picture: {svg: art/dot.svg}}
+                  - {name: Plain, position: [200, 800], picture: {svg: art/sq.svg}}
+                  - name: Hidden
+                    active: false
+                    position: [600, 800]
+                    scale: 3
+                    children:
+                      - {name: Variant, picture: {svg: art/sq.svg, tint: "#8FD9C1"}}
+                  - name: Sparks
+                    position: [960, 540]
+                    particles: {sprite: art/dot.svg, size: [0.5, 2]}
+                """);
+        var host = new GameHost(new NoComponents(), _content.Folder, new RecordingAudio(), new SafeBrowser(_ => { }), new ListReports());
+        _runtime = host.Runtime;
+        _runtime.Camera.SetScreenSize(1920, 1080); // screen pixels are stage units
+        _runtime.Start();
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    private Scene Scene => _runtime.Scene;
+    private SceneObject Find(string path) => Scene.FindObject(path)!;
+
+    private void PointerAt(Vector2 at, bool pressed = false) =>
+        _runtime.Step(1f / 60f, new PointerInput { Position = at, Down = pressed, Pressed = pressed });
+
+    [Fact]
+    public void A_hovered_button_and_the_icon_on_it_grow_together_about_the_button()
+    {
+        PointerAt(new Vector2(400, 300));
+        var looks = new ButtonLooks();
+        var card = looks.For(Scene, Find("Card"));
+        var icon = looks.For(Scene, Find("Card/Icon"));
+        Assert.Equal(new Look(Look.HoverScale, 1f, Look.HoverGlow, new Vector2(400, 300)), card);
+        Assert.Equal(card, icon);
+        Assert.Equal(Look.Plain, looks.For(Scene, Find("Plain")));
+    }
+
+    [Fact]
+    public void A_held_button_shrinks_and_a_disabled_one_is_dimmed()
+    {
+        PointerAt(new Vector2(400, 300), pressed: true);
+        var looks = new ButtonLooks();
+        Assert.Equal(Look.HeldScale, looks.For(Scene, Find("Card")).Scale);
+        var locked = looks.For(Scene, Find("Locked"));
+        Assert.Equal(Look.DisabledBrightness, locked.Brightness);
+        Assert.Equal(1f, locked.Scale);
+    }
+
+    [Fact]
+    public void A_button_shows_its_look_on_the_image_it_names()
+    {
+        PointerAt(new Vector2(1200, 300));
+        var look = new ButtonLooks().For(Scene, Find("Label"));
+        Assert.Equal(Look.HoverScale, look.Scale);
+        Assert.Equal(new Vector2(1200, 500), look.Pivot);
+    }
+
+    // Hidden variants are rasterized with the scene (at the size they will show), so showing one never waits.
+    [Fact]
+    public void A_scene_needs_its_hidden_pictures_and_particle_sprites_at_their_shown_size()
+    {
+        using var workers = new RasterWorkers(_content.Folder, 1);
+        using var cache = new TextureCache(workers, new ListReports());
+        var needs = ArtSizing.Needs(Scene, null, cache, 0.5f);
+
+        var variant = cache.SlotFor(Find("Hidden/Variant").Picture!);
+        Assert.Contains((variant, RasterStep.For(3f * 0.5f)), needs);
+        var sprite = cache.SlotFor(Scene.ParticleEffects[0].Settings.Sprite);
+        Assert.Contains((sprite, RasterStep.For(2f * 0.5f)), needs);
+        // One look of the square at one size, however many objects show it.
+        var square = cache.SlotFor(Find("Plain").Picture!);
+        Assert.Single(needs, n => n.Slot == square);
+        Assert.Same(square, cache.SlotFor(Find("Locked").Picture!));
+        Assert.NotSame(square, variant);
+    }
+
+    // The workers rasterize a look to the drawn part of its canvas, tinted, at the requested step.
+    [Fact]
+    public void Workers_rasterize_a_look_at_its_step()
+    {
+        using var workers = new RasterWorkers(_content.Folder, 1);
+        using var cache = new TextureCache(workers, new ListReports());
+        var slot = cache.SlotFor(Find("Hidden/Variant").Picture!);
+        var result = workers.Run(slot, RasterStep.For(1f));
+        using var image = result.Image!;
+        Assert.Null(result.Problem);
+        Assert.Equal(new ArtRect(0, 0, 100, 100), image.CanvasRect);
+        Assert.Equal(new SkiaSharp.SKColor(0x8F, 0xD9, 0xC1), image.Bitmap.GetPixel(50, 50));
+    }
+}
