@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -16,6 +16,8 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public string? Play { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Window runs print their frame times on exit.</summary>
+    public bool FrameReport { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -43,6 +45,7 @@ public sealed record CommandLine
                 case "--check": result = result with { Check = true }; break;
                 case "--headless": result = result with { Headless = true }; break;
                 case "--bench": result = result with { Bench = true }; break;
+                case "--frame-report": result = result with { FrameReport = true }; break;
                 default: error ??= $"unknown option \"{arg}\""; break;
             }
         }

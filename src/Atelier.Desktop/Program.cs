@@ -55,7 +55,7 @@ try
         return 0;
     }
     return WindowHost.Run(module, new ContentFolder(contentRoot),
-        new WindowOptions { StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot });
+        new WindowOptions { StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport });
 }
 catch (SceneLoadException e)
 {
