@@ -101,6 +101,7 @@ namespace Atelier.Game.Generators
                     sb.AppendLine($"    public void {Name(g.Handlers, k)}() => OnVariantTap(VariantGroups[{i}], {k});");
             }
 
+            sb.AppendLine("    [global::Atelier.Engine.Core.ResetOnCopy] // a copied component builds its own from its own references");
             sb.AppendLine("    private global::Atelier.Game.Makeup.VariantGroup[]? _variantGroups;");
             sb.AppendLine("    /// <summary>The groups in scan order, built once from the references the scene assigned.</summary>");
             sb.AppendLine("    internal global::Atelier.Game.Makeup.VariantGroup[] VariantGroups => _variantGroups ??= new global::Atelier.Game.Makeup.VariantGroup[]");

@@ -6,6 +6,10 @@ namespace Atelier.Engine.Core;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotAuthoredAttribute : Attribute { }
 
+/// <summary>A cache built from the component's references: a copied component starts it empty.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ResetOnCopyAttribute : Attribute { }
+
 /// <summary>A non-public field that the scene file assigns.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AuthoredAttribute : Attribute { }

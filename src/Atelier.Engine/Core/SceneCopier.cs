@@ -43,14 +43,16 @@ internal static class SceneCopier
         return o;
     }
 
-    // References to objects inside the template point at the copies afterwards.
+    // References to objects inside the template point at the copies afterwards; caches marked
+    // [ResetOnCopy] start empty, so the copy rebuilds them from its own references.
     private static void RemapReferences(Component c, Dictionary<SceneObject, SceneObject> map)
     {
         for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.FieldType == typeof(SceneObject) && f.GetValue(c) is SceneObject o && map.TryGetValue(o, out var mapped))
+                if (f.IsDefined(typeof(ResetOnCopyAttribute))) f.SetValue(c, null);
+                else if (f.FieldType == typeof(SceneObject) && f.GetValue(c) is SceneObject o && map.TryGetValue(o, out var mapped))
                     f.SetValue(c, mapped);
             }
         }
