@@ -1,0 +1,40 @@
+namespace Atelier.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var line = CommandLine.Parse(new[] { "--scene", "Menu", "--frames", "30", "--screenshot", "s.png", "--content", "c", "--frame-report" }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new CommandLine { Scene = "Menu", Frames = 30, Screenshot = "s.png", Content = "c", FrameReport = true }, line);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "many")]
+    [InlineData("--scene")]
+    [InlineData("--play", "--check")]
+    [InlineData("--headless")]
+    [InlineData("--fullscreen")]
+    public void Malformed_command_lines_are_refused(params string[] args)
+    {
+        CommandLine.Parse(args, out var error);
+
+        Assert.NotNull(error);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "5")]
+    [InlineData("--headless", "--play", "s.yaml")]
+    [InlineData("--check")]
+    [InlineData("--bench")]
+    public void Headless_modes_are_accepted(params string[] args)
+    {
+        CommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+    }
+}
