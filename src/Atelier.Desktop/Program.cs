@@ -28,8 +28,8 @@ try
 {
     if (options.Check)
     {
-        SvgCheck.UseContent(contentRoot);
-        var problems = ContentCheck.Run(module, new ContentFolder(contentRoot), SvgCheck.Problem);
+        var content = new ContentFolder(contentRoot);
+        var problems = ContentCheck.Run(module, content, svg => SvgCheck.Problem(content.Resolve(svg, out _)!));
         foreach (var p in problems) Console.Error.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "all scenes and assets are valid" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;

@@ -5,17 +5,12 @@ namespace Atelier.Desktop;
 /// <summary>Checks that the run-time SVG library can read a picture (used by --check).</summary>
 public static class SvgCheck
 {
-    private static string? _root;
-
-    public static void UseContent(string root) => _root = root;
-
-    public static string? Problem(string svgPath)
+    public static string? Problem(string fullPath)
     {
         try
         {
-            var full = Path.Combine(_root ?? "", svgPath);
             using var svg = new SKSvg();
-            if (svg.Load(full) == null) return "the SVG library cannot read this picture";
+            if (svg.Load(fullPath) == null) return "the SVG library cannot read this picture";
             return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

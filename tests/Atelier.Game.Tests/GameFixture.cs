@@ -6,17 +6,17 @@ namespace Atelier.Game.Tests;
 /// <summary>Starts the real game headless on the repository's content folder, from a fresh run.</summary>
 public static class GameFixture
 {
-    public static string ContentRoot { get; } = FindContent();
+    /// <summary>The repository: the first folder above the test binaries that holds the game's content.</summary>
+    public static string RepoRoot { get; } = FindRepoRoot();
+
+    public static string ContentRoot => Path.Combine(RepoRoot, "content");
 
     public static HeadlessGame Start(string scene) => new HeadlessGame(new AtelierGame(), ContentRoot).Start(scene);
 
-    private static string FindContent()
+    private static string FindRepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scenes", "catalogue.yaml"))) return candidate;
-        }
+            if (File.Exists(Path.Combine(dir.FullName, "content", "scenes", "catalogue.yaml"))) return dir.FullName;
         throw new DirectoryNotFoundException("the game's content folder was not found above the test binaries");
     }
 }

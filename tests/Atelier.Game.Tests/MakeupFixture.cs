@@ -11,8 +11,7 @@ namespace Atelier.Game.Tests;
 /// </summary>
 public static class MakeupFixture
 {
-    public static string RepoRoot { get; } = FindRepoRoot();
-    public static string LooksContent => Path.Combine(RepoRoot, "tests", "Atelier.Game.Tests", "Fixtures", "looks");
+    public static string LooksContent => Path.Combine(GameFixture.RepoRoot, "tests", "Atelier.Game.Tests", "Fixtures", "looks");
 
     public static HeadlessGame StartLooks(string scene) => new HeadlessGame(new AtelierGame(), LooksContent).Start(scene);
 
@@ -36,13 +35,5 @@ public static class MakeupFixture
         var started = game.Audio.Started.ToArray();
         game.Audio.Started.Clear();
         return started;
-    }
-
-    private static string FindRepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "tests", "Atelier.Game.Tests", "Fixtures", "looks")))
-                return dir.FullName;
-        throw new DirectoryNotFoundException("the repository was not found above the test binaries");
     }
 }

@@ -13,7 +13,7 @@ public sealed class ScenarioFileTests
     {
         var data = new TheoryData<string, string>();
         foreach (var (folder, content) in Folders())
-            foreach (var file in Directory.GetFiles(Path.Combine(MakeupFixture.RepoRoot, "tests", folder), "*.yaml").Order())
+            foreach (var file in Directory.GetFiles(Path.Combine(GameFixture.RepoRoot, "tests", folder), "*.yaml").Order())
                 data.Add(Path.Combine(folder, Path.GetFileName(file)), content);
         return data;
     }
@@ -32,7 +32,7 @@ public sealed class ScenarioFileTests
         var output = new StringWriter();
         var runner = new ScenarioRunner(new AtelierGame(), content, output);
 
-        runner.Run(Path.Combine(MakeupFixture.RepoRoot, "tests", file));
+        runner.Run(Path.Combine(GameFixture.RepoRoot, "tests", file));
 
         Assert.True(runner.Failed == 0, output.ToString());
         Assert.True(runner.Passed > 0);

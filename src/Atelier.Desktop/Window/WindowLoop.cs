@@ -85,7 +85,7 @@ internal sealed class WindowLoop : IDisposable
             if (!loading)
             {
                 played++;
-                EndGameFrame();
+                _runtime.EndFrame(); // a scene that cannot load is refused there; the game stays where it is
                 if (played == SettleFrames) (_allocatedAtSettle, _playedAtSettle) = (GC.GetAllocatedBytesForCurrentThread(), played);
             }
             if (_frame % 60 == 0) _cache.Trim();
@@ -131,16 +131,6 @@ internal sealed class WindowLoop : IDisposable
     private void EndLoadReport()
     {
         _loadReports.Add($"first load of {_runtime.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms");
-    }
-
-    // A scene that fails to load mid-game is reported and the game stays where it is.
-    private void EndGameFrame()
-    {
-        try { _runtime.EndFrame(); }
-        catch (SceneLoadException e)
-        {
-            Console.Error.WriteLine(e.Message);
-        }
     }
 
     private bool SaveScreenshot(string path)

@@ -16,15 +16,9 @@ public sealed class Scene
     private ParticleEffect[] _particles = Array.Empty<ParticleEffect>();
     private Animator[] _animators = Array.Empty<Animator>();
 
-    public Scene(string name, string source)
-    {
-        Name = name;
-        Source = source;
-    }
+    public Scene(string name) => Name = name;
 
     public string Name { get; }
-    /// <summary>The scene file, as named in reports.</summary>
-    public string Source { get; }
     public IReadOnlyList<SceneObject> Roots => _roots;
     /// <summary>Every object in tree order (parents before children, siblings in file order).</summary>
     public ReadOnlySpan<SceneObject> Objects => _objects;

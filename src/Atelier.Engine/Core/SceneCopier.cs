@@ -32,7 +32,6 @@ internal static class SceneCopier
             Rotation = source.Rotation,
             Opacity = source.Opacity,
             Picture = source.Picture,
-            Source = source.Source,
         };
         if (source.HitArea != null) o.SetHitArea(source.HitArea.Copy());
         if (source.Particles != null) o.Particles = source.Particles.CopyFor(o);

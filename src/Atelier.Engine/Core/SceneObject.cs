@@ -59,9 +59,6 @@ public sealed class SceneObject
     public ParticleEffect? Particles { get; internal set; }
     public Animator? Animator { get; internal set; }
 
-    /// <summary>Position in the scene file, for error reports.</summary>
-    public string? Source { get; internal set; }
-
     public void Show() => ActiveSelf = true;
     public void Hide() => ActiveSelf = false;
     public bool IsShown => ActiveSelf;

@@ -76,15 +76,20 @@ public sealed class HeadlessGame
         return null;
     }
 
+    /// <summary>What takes a press at the button's centre instead of it (a lock, another button), or null when it is open.</summary>
+    public string? CoverOf(SceneObject button)
+    {
+        var top = PointerHit.TopmostAt(Scene, PointerHit.Centre(button));
+        return top == button ? null : top?.Path ?? "nothing";
+    }
+
     /// <summary>Presses the button bound to a call at its centre; throws when it is missing or covered.</summary>
     public HeadlessGame Press(string typeAndMethod, int? argument = null)
     {
         var button = ButtonFor(typeAndMethod, argument)
                      ?? throw new InvalidOperationException($"no active button calls {typeAndMethod} in scene {Scene.Name}");
-        var centre = PointerHit.Centre(button);
-        var top = PointerHit.TopmostAt(Scene, centre);
-        if (top != button)
-            throw new InvalidOperationException($"the button {button.Path} for {typeAndMethod} is covered by {top?.Path ?? "nothing"}");
-        return Tap(centre);
+        if (CoverOf(button) is { } cover)
+            throw new InvalidOperationException($"the button {button.Path} for {typeAndMethod} is covered by {cover}");
+        return Tap(PointerHit.Centre(button));
     }
 }

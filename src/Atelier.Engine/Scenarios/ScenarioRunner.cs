@@ -118,13 +118,12 @@ public sealed class ScenarioRunner
 
         var button = game.ButtonFor(call, arg);
         if (button == null) { Fail(file, value.Start, $"no active, interactable button calls {call} in scene {game.Scene.Name}"); return; }
-        var centre = PointerHit.Centre(button);
-        var top = PointerHit.TopmostAt(game.Scene, centre);
-        var covered = top != button;
+        var cover = game.CoverOf(button);
+        var covered = cover != null;
         if (blocked && !covered) Fail(file, value.Start, $"expected the button {button.Path} for {call} to be covered, but it is open");
-        else if (!blocked && covered) Fail(file, value.Start, $"the button {button.Path} for {call} is covered by {top?.Path ?? "nothing"}");
+        else if (!blocked && covered) Fail(file, value.Start, $"the button {button.Path} for {call} is covered by {cover}");
         else Passed++;
-        game.Tap(centre);
+        game.Tap(PointerHit.Centre(button)); // a blocked press is delivered all the same
     }
 
     private Vector2? TapPoint(string file, YamlReader reader, HeadlessGame game, YamlNode value)

@@ -51,7 +51,7 @@ public sealed class SceneBlueprint
 
     public Scene Create(GameRuntime runtime)
     {
-        var scene = new Scene(Name, File);
+        var scene = new Scene(Name);
         var objects = new SceneObject[Objects.Count];
         for (var i = 0; i < objects.Length; i++)
         {
@@ -64,7 +64,6 @@ public sealed class SceneBlueprint
                 Rotation = spec.Rotation,
                 Opacity = spec.Opacity,
                 Picture = spec.Picture?.Picture,
-                Source = $"{File}:{spec.At.Line}",
             };
             if (spec.Hit != null) o.SetHitArea(spec.Hit.CopyArea());
             if (spec.Particles != null) o.Particles = new ParticleEffect(o, spec.Particles, (uint)(i + 1) * 2654435761u);

@@ -46,18 +46,6 @@ public sealed class SceneLibrary : ISceneFactory
         }
     }
 
-    /// <summary>Validates every scene of the catalogue; the errors of all files, empty when all are valid.</summary>
-    public List<SceneError> CheckAll()
-    {
-        var all = new List<SceneError>();
-        foreach (var (name, _) in _files)
-        {
-            try { Blueprint(name); }
-            catch (SceneLoadException e) { all.AddRange(e.Errors); }
-        }
-        return all;
-    }
-
     /// <summary>Parses and validates one scene file; null with the errors when it cannot run.</summary>
     public static SceneBlueprint? Load(string name, string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors)
     {
