@@ -446,6 +446,14 @@ NAT_UP = NAT_BOW + "C 516 622 484 622 468 606 Z"
 def lips_write(name, note, body, defs=""):
     write(name, svg(name[:-4], note, g(body), defs=defs))
 
+def shaped_lips(name, note, outline, upper, shine, shine_opacity, edge_width, mouth_line):
+    """A tintable pair of lips: the outline filled, the upper lip in shade, one shine, the edge, the mouth line."""
+    b = path(outline, fill=TINT) + path(upper, fill=TSH)
+    b += path(shine, fill=W, extra=f'opacity="{shine_opacity}"')
+    b += path(outline, stroke=TSH, sw=edge_width)
+    b += path(mouth_line, stroke=PLUM, sw=5, ident="mouth-line")
+    lips_write(name, f"lips: {note} | TINTABLE: #FF00FF main, #C000C0 shade", b)
+
 def lips_all():
     # 1 gloss: natural shape, sheer colour, big wet highlight
     b = path(NAT, fill=TINT)
@@ -462,33 +470,27 @@ def lips_all():
           "C 526 586 538 594 534 606 ")
     hl = hb + "C 530 622 514 634 500 642 C 486 634 470 622 466 606 Z"
     hu = hb + "C 520 618 480 618 466 606 Z"
-    b = path(hl, fill=TINT) + path(hu, fill=TSH)
-    b += path("M 489 628 C 494 624 506 624 511 628 C 506 632 494 632 489 628 Z", fill=W, extra='opacity="0.55"')
-    b += path(hl, stroke=TSH, sw=3)
-    b += path("M 468 607 C 484 620 516 620 532 607", stroke=PLUM, sw=5, ident="mouth-line")
-    lips_write("lips_heart.svg", "lips: heart-shaped pout | TINTABLE: #FF00FF main, #C000C0 shade", b)
+    shaped_lips("lips_heart.svg", "heart-shaped pout", hl, hu,
+                "M 489 628 C 494 624 506 624 511 628 C 506 632 494 632 489 628 Z", "0.55", 3,
+                "M 468 607 C 484 620 516 620 532 607")
 
     # 3 full: bold, wide lips with a sharp cupid's bow
     fb = ("M 458 608 C 466 596 482 588 492 590 C 496 591 498 594 500 597 "
           "C 502 594 504 591 508 590 C 518 588 534 596 542 608 ")
     fl = fb + "C 534 634 516 644 500 644 C 484 644 466 634 458 608 Z"
     fu = fb + "C 520 626 480 626 458 608 Z"
-    b = path(fl, fill=TINT) + path(fu, fill=TSH)
-    b += path("M 482 632 C 492 628 508 628 518 632 C 510 637 490 637 482 632 Z", fill=W, extra='opacity="0.4"')
-    b += path(fl, stroke=TSH, sw=4)
-    b += path("M 460 608 C 480 626 520 626 540 608", stroke=PLUM, sw=5, ident="mouth-line")
-    lips_write("lips_full.svg", "lips: full and bold with a sharp bow | TINTABLE: #FF00FF main, #C000C0 shade", b)
+    shaped_lips("lips_full.svg", "full and bold with a sharp bow", fl, fu,
+                "M 482 632 C 492 628 508 628 518 632 C 510 637 490 637 482 632 Z", "0.4", 4,
+                "M 460 608 C 480 626 520 626 540 608")
 
     # 4 smile: lips in a smile, corners lifted, fuller lower lip
     sb = ("M 462 600 C 472 596 484 594 491 596 C 495 597 498 599 500 600 "
           "C 502 599 505 597 509 596 C 516 594 528 596 538 600 ")
     sl = sb + "C 530 628 514 640 500 640 C 486 640 470 628 462 600 Z"
     su = sb + "C 524 618 476 618 462 600 Z"
-    b = path(sl, fill=TINT) + path(su, fill=TSH)
-    b += path("M 486 630 C 494 626 506 626 514 630 C 506 634 494 634 486 630 Z", fill=W, extra='opacity="0.5"')
-    b += path(sl, stroke=TSH, sw=3)
-    b += path("M 463 601 C 478 624 522 624 537 601", stroke=PLUM, sw=5, ident="mouth-line")
-    lips_write("lips_smile.svg", "lips: smiling, lifted corners | TINTABLE: #FF00FF main, #C000C0 shade", b)
+    shaped_lips("lips_smile.svg", "smiling, lifted corners", sl, su,
+                "M 486 630 C 494 626 506 626 514 630 C 506 634 494 634 486 630 Z", "0.5", 3,
+                "M 463 601 C 478 624 522 624 537 601")
 
     # 5 ombre: deep coral at the centre fading to pale peach at the edges (fixed colours)
     d = (f'    <radialGradient id="ombre" gradientUnits="userSpaceOnUse" cx="500" cy="612" r="36" '
