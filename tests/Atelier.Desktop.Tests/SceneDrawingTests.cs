@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Desktop.Window;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Tests;
 

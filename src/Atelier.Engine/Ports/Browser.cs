@@ -1,4 +1,4 @@
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Ports;
 
 public interface IBrowser
 {
@@ -25,11 +25,4 @@ public sealed class SafeBrowser : IBrowser
         _opener(address);
         return true;
     }
-}
-
-/// <summary>Remembers what it was asked to open; used by the headless host.</summary>
-public sealed class RecordingOpener
-{
-    public List<string> Opened { get; } = new();
-    public void Open(string address) => Opened.Add(address);
 }
