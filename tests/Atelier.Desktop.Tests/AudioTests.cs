@@ -1,4 +1,4 @@
-using Atelier.Desktop.Window;
+using Atelier.Desktop.Audio;
 using Atelier.Engine.Core;
 using Atelier.Engine.Ports;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Atelier.Desktop.Window;
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Drawing;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
 using Atelier.Engine.Ports;

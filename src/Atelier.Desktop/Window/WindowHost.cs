@@ -1,3 +1,4 @@
+using Atelier.Desktop.Audio;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;

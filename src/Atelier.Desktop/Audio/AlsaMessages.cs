@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Audio;
 
 /// <summary>
 /// On a machine without a sound card, ALSA prints a dozen lines of its own on stderr while the mixer

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Drawing;
 
 /// <summary>The first-load progress bar, drawn with shapes on the stage: a rounded blush track, a rose fill, three bobbing dots.</summary>
 internal static class LoadingBar

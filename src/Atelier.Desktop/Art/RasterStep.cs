@@ -1,4 +1,4 @@
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// Raster sizes come in steps of 1.25x. A picture is rasterized at the first step at or above the

@@ -1,4 +1,4 @@
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// Places rectangles on a square page in shelves (rows): a rectangle goes on the first shelf that is

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// One parsed (and already tinted) SVG, rasterized on demand at any scale, cropped to what it draws.

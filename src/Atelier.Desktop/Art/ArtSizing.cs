@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>How big a picture is shown, as a raster step, and which looks a scene can show at which steps.</summary>
 internal static class ArtSizing

@@ -1,7 +1,7 @@
 using Atelier.Engine.Ports;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Audio;
 
 /// <summary>
 /// One voice. A looping player streams its clip as music; a one-shot player plays an alias of the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Ports;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Drawing;
 
 /// <summary>
 /// Saves the final frame as a 1920x1080 PNG: the stage drawn once at scale 1 into a render texture

@@ -3,7 +3,7 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Ports;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Audio;
 
 /// <summary>
 /// Sound output through Raylib. When no audio device opens, the game runs silent: players keep their

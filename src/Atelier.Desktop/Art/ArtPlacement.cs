@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Content;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// Where a cropped raster lands on its object. A picture is authored centred on its object at its

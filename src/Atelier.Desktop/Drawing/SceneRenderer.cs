@@ -1,9 +1,10 @@
 using System.Numerics;
+using Atelier.Desktop.Art;
 using Atelier.Engine.Core;
 using Atelier.Engine.Features;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Drawing;
 
 /// <summary>
 /// Draws a scene in stage units (the caller has set up the letterboxing camera and premultiplied

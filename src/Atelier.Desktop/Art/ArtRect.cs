@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>An axis-aligned rectangle in picture or object units (x, y is the top-left corner).</summary>
 internal readonly record struct ArtRect(float X, float Y, float Width, float Height)

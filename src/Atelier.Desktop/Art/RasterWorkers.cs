@@ -1,6 +1,6 @@
 using Atelier.Engine.Content;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 internal enum RasterPriority
 {

@@ -1,7 +1,7 @@
 using Atelier.Engine.Ports;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Drawing;
 
 /// <summary>
 /// The 1920x1080 stage letterboxed into the window: drawn straight into the window through a 2D

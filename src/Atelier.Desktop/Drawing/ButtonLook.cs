@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Features;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Drawing;
 
 /// <summary>How a button's pictures are drawn this frame: scaled about the button, dimmed or lit.</summary>
 internal readonly record struct Look(float Scale, float Brightness, float Glow, Vector2 Pivot)

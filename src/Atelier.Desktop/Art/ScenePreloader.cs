@@ -1,7 +1,7 @@
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// The first time a scene comes up, its art is rasterized on the workers while a loading bar shows

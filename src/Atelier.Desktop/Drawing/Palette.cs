@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Drawing;
 
 /// <summary>The host's own colours, from the game's palette (all opaque, so they blend the same premultiplied or not).</summary>
 internal static class Palette

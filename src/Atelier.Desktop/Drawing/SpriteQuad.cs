@@ -1,7 +1,8 @@
 using System.Numerics;
+using Atelier.Desktop.Art;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Drawing;
 
 /// <summary>
 /// Draws a texture (or the part of it at <c>uv</c>) as one quad through a full 2D transform (position, rotation, scale, mirroring),

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// Small rasters (item cards, icons, character layers at window size) share big page textures. The

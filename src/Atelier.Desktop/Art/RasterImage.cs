@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// The drawn part of one picture at one raster scale: premultiplied RGBA pixels, tightly packed, and

@@ -1,7 +1,7 @@
 using Atelier.Engine.Content;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// One look of one picture: the same SVG with the same tint and the same fit box always rasterizes

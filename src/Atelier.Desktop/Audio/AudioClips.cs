@@ -2,7 +2,7 @@ using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Audio;
 
 /// <summary>
 /// Decoded sounds and music streams by content path, kept across scenes so a scene switch loads

@@ -3,7 +3,7 @@ using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Window;
+namespace Atelier.Desktop.Art;
 
 /// <summary>
 /// GPU textures of the pictures, one per look and raster step. Lookups never wait: a missing size is
