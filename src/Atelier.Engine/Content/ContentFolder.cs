@@ -40,6 +40,15 @@ public sealed class ContentFolder
         return full;
     }
 
+    /// <summary>The content paths of the files with that extension below a folder of the content, in ordinal order.</summary>
+    public IReadOnlyList<string> FilesBelow(string folder, string extension)
+    {
+        if (Resolve(folder.TrimEnd('/'), out _) is not { } full || !Directory.Exists(full)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(full, "*" + extension, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .OrderBy(f => f, StringComparer.Ordinal).ToList();
+    }
+
     public bool Exists(string relative) => Resolve(relative, out _) is { } full && File.Exists(full);
 
     public string ReadText(string relative) =>

@@ -58,10 +58,33 @@ public sealed class SceneLibrary : ISceneFactory
             reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the scene file: {e.Message}");
             return null;
         }
-        var parser = new SceneParser(reader, content);
+        var sources = new SceneSources(reader);
+        var parser = new SceneParser(reader, content, sources);
         var roots = parser.Parse(text);
         if (reader.Errors.Count > 0) return null;
-        var blueprint = new SceneBinder(reader, components, content, parser).Bind(name, roots);
+        var blueprint = new SceneBinder(sources, components, content, parser).Bind(name, roots);
+        return reader.Errors.Count > 0 ? null : blueprint;
+    }
+
+    /// <summary>
+    /// Checks a part file on its own, as a scene holding just that object tree; the names it cannot find
+    /// inside itself are left to the scenes that place it. Returns what it shows (for the asset checks).
+    /// </summary>
+    public static SceneBlueprint? CheckPart(string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors)
+    {
+        var reader = new YamlReader(content.Display(file));
+        errors = reader.Errors;
+        string text;
+        try { text = content.ReadText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the part file: {e.Message}");
+            return null;
+        }
+        var sources = new SceneSources(reader);
+        var parser = new SceneParser(reader, content, sources, new PartChain(file, content.Display(file), null));
+        if (parser.ParsePart(text) is not { } root || reader.Errors.Count > 0) return null;
+        var blueprint = new SceneBinder(sources, components, content, parser, partAlone: true).Bind(file, new List<ParsedObject> { root });
         return reader.Errors.Count > 0 ? null : blueprint;
     }
 

@@ -7,19 +7,35 @@ namespace Atelier.Engine.SceneFiles;
 
 /// <summary>
 /// Reads YAML nodes of one file with positions. Scalars pass through the numbered-series
-/// substitution: "{k}" becomes the number of the series item being read.
+/// substitution: "{k}" becomes the number of the series item being read. The readers of a scene and
+/// of the parts it places share one error list; a part's reader stamps its errors with the placements.
 /// </summary>
 internal sealed class YamlReader
 {
-    public YamlReader(string file) => File = file;
+    public YamlReader(string file) : this(file, new List<SceneError>(), Array.Empty<string>()) { }
+
+    public YamlReader(string file, List<SceneError> errors, IReadOnlyList<string> placedAt)
+    {
+        File = file;
+        Errors = errors;
+        PlacedAt = placedAt;
+    }
 
     public string File { get; }
-    public List<SceneError> Errors { get; } = new();
+    public List<SceneError> Errors { get; }
+    /// <summary>FILE:LINE:COLUMN of each placement that brought this file in, innermost first; empty for a scene.</summary>
+    public IReadOnlyList<string> PlacedAt { get; }
 
     public void Error(YamlNode? node, string message) => Error(node?.Start ?? Mark.Empty, message);
 
     public void Error(Mark at, string message) =>
-        Errors.Add(new SceneError(File, Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), message));
+        Errors.Add(new SceneError(File, Line(at), Column(at), message) { PlacedAt = PlacedAt });
+
+    /// <summary>FILE:LINE:COLUMN of a node of this file.</summary>
+    public string Where(YamlNode node) => $"{File}:{Line(node.Start)}:{Column(node.Start)}";
+
+    private static int Line(Mark at) => Math.Max(1, (int)at.Line);
+    private static int Column(Mark at) => Math.Max(1, (int)at.Column);
 
     public static string Substitute(string text, int? k) => k is { } v ? text.Replace("{k}", v.ToString(CultureInfo.InvariantCulture)) : text;
 
