@@ -19,7 +19,7 @@ public sealed class HeadlessGame
         Audio = new RecordingAudio();
         Opener = new RecordingOpener();
         Reports = new ListReports();
-        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open), Reports);
+        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports);
         Runtime.Camera.SetScreenSize(StageCamera.StageWidth, StageCamera.StageHeight);
     }
 
