@@ -1,4 +1,6 @@
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Headless;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Tests;
 
