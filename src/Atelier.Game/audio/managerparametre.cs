@@ -1,6 +1,6 @@
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using Atelier.Game.Platform;
 using static Atelier.Game.Platform.SceneObjectOps;
 

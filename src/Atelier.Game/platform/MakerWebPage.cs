@@ -1,5 +1,5 @@
 using System.Reflection;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Game.Platform;
 
