@@ -3,7 +3,7 @@ using Atelier.Desktop.Art;
 using Atelier.Desktop.Drawing;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Tests;
 

@@ -15,7 +15,7 @@ internal static class ArtSizing
     public static int StepFor(in Matrix3x2 world, float windowScale) => RasterStep.For(AxisScale(world) * windowScale);
 
     /// <summary>Step of a particle sprite: the largest particle of the effect sets it, so all share one texture.</summary>
-    public static int ParticleStep(Engine.Services.ParticleSettings settings, float windowScale) =>
+    public static int ParticleStep(Engine.Features.ParticleSettings settings, float windowScale) =>
         RasterStep.For(MathF.Max(settings.Size.X, settings.Size.Y) * windowScale);
 
     /// <summary>

@@ -1,6 +1,6 @@
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Audio;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 
 namespace Atelier.Desktop.Drawing;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Drawing;

@@ -50,7 +50,7 @@ internal static class SpriteQuad
         var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
         var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return maxX < 0f || maxY < 0f || minX > Engine.Services.StageCamera.StageWidth || minY > Engine.Services.StageCamera.StageHeight;
+        return maxX < 0f || maxY < 0f || minX > Engine.Ports.StageCamera.StageWidth || minY > Engine.Ports.StageCamera.StageHeight;
     }
 
     /// <summary>A tint for premultiplied pixels: colour and alpha scaled alike, so a fade has no grey fringe.</summary>

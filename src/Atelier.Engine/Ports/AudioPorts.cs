@@ -1,4 +1,4 @@
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Ports;
 
 /// <summary>A sound file of the content folder, by its path relative to that folder.</summary>
 public sealed record AudioClip(string Path)

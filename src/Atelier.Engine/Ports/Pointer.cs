@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Ports;
 
 /// <summary>The primary pointer (mouse or touch) as the components see it.</summary>
 public interface IPointer

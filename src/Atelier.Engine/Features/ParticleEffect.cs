@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Features;
 
 public interface IParticleEffect
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Core;
 
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Features;
 
 /// <summary>A 2D area in its object's local space (centred on the object) with a point test in stage space.</summary>
 public abstract class HitArea

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Ports;
 
 public interface ICamera
 {

@@ -1,6 +1,6 @@
 using Atelier.Engine.Core;
 
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Features;
 
 /// <summary>A call a button makes on a component of its scene, as bound in the scene file.</summary>
 public sealed class BoundCall

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Core;
 
-namespace Atelier.Engine.Services;
+namespace Atelier.Engine.Features;
 
 public interface IAnimator
 {
