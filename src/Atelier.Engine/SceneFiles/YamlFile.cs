@@ -26,17 +26,16 @@ internal static class YamlFile
     // A streaming pass over the events: the loader below recurses once per level, so depth is bounded first.
     private static bool Scan(string text, YamlReader r, out int documents)
     {
-        var parser = new Parser(new StringReader(text));
+        var scanner = new Scanner(new StringReader(text));
+        var parser = new Parser(scanner);
         var depth = 0;
         var count = 0;
         var ok = true;
-        var last = Mark.Empty;
-        var done = Guarded(r, () => last, () =>
+        var done = Guarded(r, () => scanner.CurrentPosition, () =>
         {
             while (ok && parser.MoveNext())
             {
                 var e = parser.Current!;
-                last = e.End;
                 switch (e)
                 {
                     case DocumentStart when ++count > 1:
@@ -69,7 +68,7 @@ internal static class YamlFile
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            r.Error(lastPosition(), $"the file is not valid YAML after this point (check the indentation of a continued line): {e.Message}");
+            r.Error(lastPosition(), "the file is not valid YAML here (is a continued line indented less than its entry?)");
         }
         return false;
     }
