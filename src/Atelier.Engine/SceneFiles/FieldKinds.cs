@@ -1,7 +1,8 @@
 using System.Reflection;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.SceneFiles;
 

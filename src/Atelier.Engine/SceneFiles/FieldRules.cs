@@ -47,7 +47,7 @@ internal static class FieldRules
     }
 
     /// <summary>Refuses a second component of a type that a scene may hold only once.</summary>
-    public static void CheckOnePerScene(IEnumerable<(ComponentSpec Spec, Type Type)> components, YamlReader r)
+    public static void CheckOnePerScene(IEnumerable<(ParsedComponent Spec, Type Type)> components, YamlReader r)
     {
         foreach (var group in components.Where(c => c.Type.IsDefined(typeof(OnePerSceneAttribute))).GroupBy(c => c.Type))
             foreach (var (spec, type) in group.Skip(1))

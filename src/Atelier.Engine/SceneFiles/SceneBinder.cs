@@ -2,7 +2,8 @@ using System.Collections;
 using System.Reflection;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;
@@ -18,9 +19,9 @@ internal sealed class SceneBinder
     private readonly IComponentCatalogue _catalogue;
     private readonly ContentFolder _content;
     private readonly SceneParser _parser;
-    private readonly List<ObjectSpec> _flat = new();
-    private readonly Dictionary<string, List<ObjectSpec>> _byName = new();
-    private readonly Dictionary<string, ObjectSpec> _byPath = new();
+    private readonly List<ParsedObject> _flat = new();
+    private readonly Dictionary<string, List<ParsedObject>> _byName = new();
+    private readonly Dictionary<string, ParsedObject> _byPath = new();
     private readonly List<string> _sounds = new();
     private readonly List<Picture> _fieldPictures = new();
 
@@ -32,7 +33,7 @@ internal sealed class SceneBinder
         _parser = parser;
     }
 
-    public SceneBlueprint Bind(string name, List<ObjectSpec> roots)
+    public SceneBlueprint Bind(string name, List<ParsedObject> roots)
     {
         foreach (var r in roots) Flatten(r);
         foreach (var o in _flat.Where(o => o.Parent == null).GroupBy(o => o.Name).Where(g => g.Count() > 1).SelectMany(g => g.Skip(1)))
@@ -41,7 +42,7 @@ internal sealed class SceneBinder
             _r.Error(o.At, $"a second object at path \"{o.Path}\"; give siblings different names");
 
         var plans = new List<ComponentPlan>();
-        var types = new Dictionary<ComponentSpec, Type>();
+        var types = new Dictionary<ParsedComponent, Type>();
         foreach (var o in _flat)
             foreach (var c in o.Components)
             {
@@ -71,17 +72,17 @@ internal sealed class SceneBinder
         return blueprint;
     }
 
-    private void Flatten(ObjectSpec o)
+    private void Flatten(ParsedObject o)
     {
         o.Index = _flat.Count;
         _flat.Add(o);
-        if (!_byName.TryGetValue(o.Name, out var list)) _byName[o.Name] = list = new List<ObjectSpec>();
+        if (!_byName.TryGetValue(o.Name, out var list)) _byName[o.Name] = list = new List<ParsedObject>();
         list.Add(o);
         _byPath.TryAdd(o.Path, o);
         foreach (var c in o.Children) Flatten(c);
     }
 
-    private ObjectSpec? ResolveObject(string nameOrPath, YamlNode at)
+    private ParsedObject? ResolveObject(string nameOrPath, YamlNode at)
     {
         if (nameOrPath.Contains('/'))
         {
@@ -98,7 +99,7 @@ internal sealed class SceneBinder
         return list[0];
     }
 
-    private List<FieldAssignment> BindFields(ComponentSpec c, Type type, int? k)
+    private List<FieldAssignment> BindFields(ParsedComponent c, Type type, int? k)
     {
         var fields = FieldKinds.AuthoredFields(type);
         var byName = fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
@@ -244,7 +245,7 @@ internal sealed class SceneBinder
         return objects => FeatureLookup.Feature(objects[index], t);
     }
 
-    private bool Offers(ObjectSpec o, Type t)
+    private bool Offers(ParsedObject o, Type t)
     {
         if (t == typeof(SceneObject)) return true;
         if (typeof(Component).IsAssignableFrom(t))
@@ -262,11 +263,11 @@ internal sealed class SceneBinder
         t == typeof(IButton) || t == typeof(Button) ? "button" :
         t == typeof(IAnimator) || t == typeof(Animator) ? "animator" : "particles";
 
-    private CallPlan? BindCall(ObjectSpec button, CallSpec call, Dictionary<ComponentSpec, Type> types)
+    private CallPlan? BindCall(ParsedObject button, ParsedCall call, Dictionary<ParsedComponent, Type> types)
     {
         var type = _catalogue.Find(call.TypeName);
         if (type == null) { _r.Error(call.Node, $"unknown component \"{call.TypeName}\" in call {call.TypeName}.{call.Method}"); return null; }
-        ObjectSpec? target;
+        ParsedObject? target;
         if (call.On != null)
         {
             target = ResolveObject(call.On, call.OnNode!);

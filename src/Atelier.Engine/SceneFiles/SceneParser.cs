@@ -1,13 +1,13 @@
 using System.Numerics;
 using Atelier.Engine.Content;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;
 
 /// <summary>
-/// Turns a scene file into object specs. A numbered series repeats one entry:
+/// Turns a scene file into parsed objects. A numbered series repeats one entry:
 ///   - series: {from: 1, to: 6, columns: 3, step: [170, 170]}
 ///     name: "blush{k}"
 ///     each: [{picture: ...}, ...]   # optional, one mapping per item, its keys win
@@ -30,9 +30,9 @@ internal sealed class SceneParser
         _content = content;
     }
 
-    public List<ObjectSpec> Parse(string text)
+    public List<ParsedObject> Parse(string text)
     {
-        var roots = new List<ObjectSpec>();
+        var roots = new List<ParsedObject>();
         if (YamlFile.Load(text, _r, "a mapping with 'objects'") is not { } root) return roots;
         if (_r.Mapping(root, "a scene (a mapping with 'objects')") is not { } top) return roots;
         _r.OnlyKeys(top, "a scene", "scene", "objects");
@@ -41,7 +41,7 @@ internal sealed class SceneParser
         return roots;
     }
 
-    private void ParseList(YamlSequenceNode list, ObjectSpec? parent, List<ObjectSpec> into, int? k = null)
+    private void ParseList(YamlSequenceNode list, ParsedObject? parent, List<ParsedObject> into, int? k = null)
     {
         foreach (var node in list)
         {
@@ -52,7 +52,7 @@ internal sealed class SceneParser
         }
     }
 
-    private void ParseSeries(YamlMappingNode map, YamlNode seriesNode, ObjectSpec? parent, List<ObjectSpec> into)
+    private void ParseSeries(YamlMappingNode map, YamlNode seriesNode, ParsedObject? parent, List<ParsedObject> into)
     {
         if (_r.Mapping(seriesNode, "a series {from, to, columns, step}") is not { } series) return;
         _r.OnlyKeys(series, "a series", "from", "to", "columns", "step");
@@ -97,7 +97,7 @@ internal sealed class SceneParser
         _ => 1,
     };
 
-    private ObjectSpec? ParseObject(YamlMappingNode map, YamlMappingNode? over, int? k, Vector2 gridOffset, ObjectSpec? parent)
+    private ParsedObject? ParseObject(YamlMappingNode map, YamlMappingNode? over, int? k, Vector2 gridOffset, ParsedObject? parent)
     {
         if (++_objects > SceneLimits.MaxObjects)
         {
@@ -114,7 +114,7 @@ internal sealed class SceneParser
         if (string.IsNullOrEmpty(name)) return null;
         if (name.Contains('/')) { _r.Error(nameNode, $"an object name cannot contain '/': \"{name}\""); return null; }
 
-        var spec = new ObjectSpec { Name = name, At = nameNode.Start, Parent = parent };
+        var spec = new ParsedObject { Name = name, At = nameNode.Start, Parent = parent };
         if (Get("active") is { } a) spec.Active = _r.Flag(a, k, "'active'") ?? true;
         spec.Position = (Get("position") is { } p ? _r.Pair(p, k, "the position") ?? Vector2.Zero : Vector2.Zero) + gridOffset;
         if (Get("scale") is { } sc && _r.Pair(sc, k, "the scale", allowSingle: true) is { } scale)
@@ -137,7 +137,7 @@ internal sealed class SceneParser
         return spec;
     }
 
-    public PictureSpec? ParsePicture(YamlNode node, int? k)
+    public ParsedPicture? ParsePicture(YamlNode node, int? k)
     {
         YamlMappingNode? map = node as YamlMappingNode;
         var svgNode = map != null ? YamlReader.Get(map, "svg") : node;
@@ -168,7 +168,7 @@ internal sealed class SceneParser
             }
             if (YamlReader.Get(map, "blocker") is { } b) blocker = _r.Flag(b, k, "'blocker'") ?? false;
         }
-        return new PictureSpec(new Picture { Svg = svg, NativeSize = size, Tint = tint, Layer = layer, Fit = fit, Blocker = blocker }, node);
+        return new ParsedPicture(new Picture { Svg = svg, NativeSize = size, Tint = tint, Layer = layer, Fit = fit, Blocker = blocker }, node);
     }
 
     private HitArea? ParseHit(YamlNode node, int? k)
@@ -198,11 +198,11 @@ internal sealed class SceneParser
         return null;
     }
 
-    private ButtonSpec? ParseButton(YamlNode node, int? k)
+    private ParsedButton? ParseButton(YamlNode node, int? k)
     {
         if (_r.Mapping(node, "a button {calls: [...]}") is not { } map) return null;
         _r.OnlyKeys(map, "a button", "calls", "image", "interactable");
-        var spec = new ButtonSpec();
+        var spec = new ParsedButton();
         if (YamlReader.Get(map, "interactable") is { } i) spec.Interactable = _r.Flag(i, k, "'interactable'") ?? true;
         if (YamlReader.Get(map, "image") is { } img) { spec.Image = _r.Text(img, k, "the image object"); spec.ImageNode = img; }
         if (YamlReader.Get(map, "calls") is { } calls && _r.Sequence(calls, "the button's calls") is { } list)
@@ -212,7 +212,7 @@ internal sealed class SceneParser
     }
 
     // "Type.method", or {call: Type.method, on: Object, arg: 1}
-    private CallSpec? ParseCall(YamlNode node, int? k)
+    private ParsedCall? ParseCall(YamlNode node, int? k)
     {
         string? text;
         string? on = null;
@@ -232,15 +232,15 @@ internal sealed class SceneParser
         if (text == null) return null;
         var dot = text.LastIndexOf('.');
         if (dot <= 0 || dot == text.Length - 1) { _r.Error(callNode, $"expected a call as Type.method, got \"{text}\""); return null; }
-        return new CallSpec(on, onNode, text[..dot], text[(dot + 1)..], arg, callNode);
+        return new ParsedCall(on, onNode, text[..dot], text[(dot + 1)..], arg, callNode);
     }
 
-    private void ParseComponent(YamlNode node, int? k, ObjectSpec owner)
+    private void ParseComponent(YamlNode node, int? k, ParsedObject owner)
     {
         if (_r.Mapping(node, "a component {type: Name, field: value, ...}") is not { } map) return;
         if (YamlReader.Get(map, "type") is not { } typeNode) { _r.Error(node, "a component needs 'type'"); return; }
         if (_r.Text(typeNode, k, "the component type") is not { } type) return;
-        var spec = new ComponentSpec { TypeName = type, TypeNode = typeNode, Fields = map, K = k };
+        var spec = new ParsedComponent { TypeName = type, TypeNode = typeNode, Fields = map, K = k };
         if (YamlReader.Get(map, "autobind") is { } ab) spec.AutoBind = _r.Flag(ab, k, "'autobind'") ?? false;
         owner.Components.Add(spec);
     }
