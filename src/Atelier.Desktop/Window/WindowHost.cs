@@ -1,7 +1,8 @@
+using Atelier.Desktop.Audio;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Window;

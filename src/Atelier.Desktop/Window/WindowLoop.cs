@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Audio;
+using Atelier.Desktop.Drawing;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
 using Raylib_cs;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Core;
 

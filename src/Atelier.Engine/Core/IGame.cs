@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Core;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Headless;
 
@@ -19,7 +20,7 @@ public sealed class HeadlessGame
         Audio = new RecordingAudio();
         Opener = new RecordingOpener();
         Reports = new ListReports();
-        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open), Reports);
+        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports);
         Runtime.Camera.SetScreenSize(StageCamera.StageWidth, StageCamera.StageHeight);
     }
 
