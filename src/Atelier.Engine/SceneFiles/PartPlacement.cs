@@ -35,8 +35,8 @@ internal sealed partial class SceneParser
     /// <summary>Reads a part file: one object tree, written like one entry of a scene's objects.</summary>
     public ParsedObject? ParsePart(string text)
     {
-        if (Load(text, "one object, such as {name: Character, children: [...]}") is not { } document) return null;
-        if (_r.Mapping(document.RootNode, "a part (one object: a mapping with 'name')") is not { } map) return null;
+        if (Load(text, "one object, such as {name: Character, children: [...]}") is not { } root) return null;
+        if (_r.Mapping(root, "a part (one object: a mapping with 'name')") is not { } map) return null;
         if (YamlReader.Get(map, "series") is { } series) { _r.Error(series, "a part holds one object tree; place a series of it from the scene"); return null; }
         return ParseObject(map, null, null, Vector2.Zero, null);
     }
@@ -55,8 +55,7 @@ internal sealed partial class SceneParser
 
         if (_r.Text(partNode, k, "the part file") is not { } file) return null;
         if (PartPathProblem(file) is { } notPart) { _r.Error(partNode, notPart); return null; }
-        if (_content.Resolve(file, out var problem) == null) { _r.Error(partNode, problem!); return null; }
-        if (!_content.Exists(file)) { _r.Error(partNode, $"missing part: \"{file}\" is not in the content folder"); return null; }
+        if (_content.Problem(file, "part") is { } problem) { _r.Error(partNode, problem); return null; }
         var here = _r.Where(partNode);
         if (_placing?.Find(file) is { } outer)
         {

@@ -54,6 +54,7 @@ internal sealed class SceneBinder
                 if (type == null) Error(c.TypeNode, $"unknown component \"{c.TypeName}\"; expected one of the game's components: {string.Join(", ", _catalogue.All.Select(t => t.Name).OrderBy(n => n, StringComparer.Ordinal))}");
                 else types[c] = type;
             }
+        FieldRules.CheckOnePerScene(_flat.SelectMany(o => o.Components).Where(types.ContainsKey).Select(c => (c, types[c])), _sources);
         foreach (var o in _flat)
             foreach (var c in o.Components)
                 if (types.TryGetValue(c, out var type))
@@ -158,11 +159,14 @@ internal sealed class SceneBinder
                 continue;
             }
             assigned.Add(key);
-            if (BindValue(field.FieldType, valueNode, k, $"{type.Name}.{key}", holder) is { } build) result.Add(new FieldAssignment(field, build));
+            if (BindValue(field.FieldType, valueNode, k, $"{type.Name}.{key}", holder, field) is { } build) result.Add(new FieldAssignment(field, build));
         }
         foreach (var field in fields)
         {
-            if (assigned.Contains(field.Name) || !FieldKinds.IsReference(field.FieldType)) continue;
+            if (assigned.Contains(field.Name)) continue;
+            if (FieldRules.MustBeAuthored(field) && !FieldKinds.IsReference(field.FieldType))
+            { Error(c.TypeNode, $"{type.Name}.{field.Name} must be given; expected {FieldKinds.Describe(field.FieldType)}"); continue; }
+            if (!FieldKinds.IsReference(field.FieldType)) continue;
             if (c.AutoBind is { } autobind && field.FieldType != typeof(AudioClip) && field.FieldType != typeof(Picture))
             {
                 if (AutoBindField(holder, c, type, field, autobind.ObjectNameFor(field.Name)) is { } build) result.Add(new FieldAssignment(field, build));
@@ -185,19 +189,19 @@ internal sealed class SceneBinder
         return null;
     }
 
-    private ValueBuilder? BindValue(Type t, YamlNode node, int? k, string what, ParsedObject holder)
+    /// <summary>Builds the value of a field (or of a list item when <paramref name="field"/> is null), applying the field's rules.</summary>
+    private ValueBuilder? BindValue(Type t, YamlNode node, int? k, string what, ParsedObject holder, FieldInfo? field = null)
     {
         var r = R(node);
-        if (t == typeof(string)) return r.Text(node, k, what) is { } s ? _ => s : null;
+        if (t == typeof(string)) return r.Text(node, k, what) is { } s && FieldRules.AllowsText(field, s, node, what, r) ? _ => s : null;
         if (t == typeof(bool)) return r.Flag(node, k, what) is { } b ? _ => b : null;
-        if (t == typeof(int)) return r.Integer(node, k, what) is { } i ? _ => i : null;
-        if (t == typeof(float)) return r.Number(node, k, what) is { } f ? _ => f : null;
+        if (t == typeof(int)) return r.Integer(node, k, what) is { } i && FieldRules.AllowsNumber(field, i, node, what, r) ? _ => i : null;
+        if (t == typeof(float)) return r.Number(node, k, what) is { } f && FieldRules.AllowsNumber(field, f, node, what, r) ? _ => f : null;
         if (t == typeof(AudioClip))
         {
             if (r.Text(node, k, what + " (a sound file)") is not { } path) return null;
             if (!path.EndsWith(".wav", StringComparison.Ordinal)) { r.Error(node, $"{what}: expected a .wav file, got \"{path}\""); return null; }
-            if (_content.Resolve(path, out var problem) == null) { r.Error(node, $"{what}: {problem}"); return null; }
-            if (!_content.Exists(path)) { r.Error(node, $"{what}: missing sound \"{path}\" in the content folder"); return null; }
+            if (_content.Problem(path, "sound") is { } problem) { r.Error(node, $"{what}: {problem}"); return null; }
             _sounds.Add(path);
             var clip = new AudioClip(path);
             return _ => clip;
@@ -211,6 +215,8 @@ internal sealed class SceneBinder
         if (FieldKinds.IsReference(t))
             return r.Text(node, k, $"{what}: {FieldKinds.Describe(t)}") is { } name && ResolveObject(name, node, holder) is { } target
                 ? BindReference(t, target, name, node, what) : null;
+        if ((t.IsArray || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) && node is YamlSequenceNode listNode)
+            FieldRules.CheckUnique(field, listNode, k, what, r);
         if (t.IsArray) return BindList(t.GetElementType()!, node, k, what, holder, (items, elem) =>
         {
             var array = Array.CreateInstance(elem, items.Count);
@@ -262,10 +268,10 @@ internal sealed class SceneBinder
                 continue;
             }
             seen.Add(key);
-            if (BindValue(field.FieldType, valueNode, k, $"{what}.{key}", holder) is { } b) assignments.Add(new FieldAssignment(field, b));
+            if (BindValue(field.FieldType, valueNode, k, $"{what}.{key}", holder, field) is { } b) assignments.Add(new FieldAssignment(field, b));
         }
         foreach (var f in fields)
-            if (!seen.Contains(f.Name) && FieldKinds.IsReference(f.FieldType))
+            if (!seen.Contains(f.Name) && (FieldKinds.IsReference(f.FieldType) || FieldRules.MustBeAuthored(f)))
                 r.Error(map, $"{what}.{f.Name} is left unassigned; expected {FieldKinds.Describe(f.FieldType)}");
         return objects =>
         {

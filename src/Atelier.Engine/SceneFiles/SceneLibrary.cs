@@ -51,18 +51,9 @@ public sealed class SceneLibrary : ISceneFactory
     {
         var reader = new YamlReader(content.Display(file));
         errors = reader.Errors;
-        string text;
-        try { text = content.ReadText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the scene file: {e.Message}");
-            return null;
-        }
         var sources = new SceneSources(reader);
-        var parser = new SceneParser(reader, content, sources);
-        var roots = parser.Parse(text);
-        if (reader.Errors.Count > 0) return null;
-        var blueprint = new SceneBinder(sources, components, content, parser).Bind(name, roots);
+        var blueprint = Parse(name, file, content, components, sources, asPart: false);
+        sources.Finish();
         return reader.Errors.Count > 0 ? null : blueprint;
     }
 
@@ -74,43 +65,52 @@ public sealed class SceneLibrary : ISceneFactory
     {
         var reader = new YamlReader(content.Display(file));
         errors = reader.Errors;
-        string text;
-        try { text = content.ReadText(file); }
+        var sources = new SceneSources(reader);
+        var blueprint = Parse(file, file, content, components, sources, asPart: true);
+        sources.Finish();
+        return reader.Errors.Count > 0 ? null : blueprint;
+    }
+
+    private static SceneBlueprint? Parse(string name, string file, ContentFolder content, IComponentCatalogue components, SceneSources sources, bool asPart)
+    {
+        var reader = sources.Scene;
+        if (ReadText(content, file, reader) is not { } text) return null;
+        var parser = new SceneParser(reader, content, sources, asPart ? new PartChain(file, content.Display(file), null) : null);
+        var roots = !asPart ? parser.Parse(text) : parser.ParsePart(text) is { } root ? new List<ParsedObject> { root } : new List<ParsedObject>();
+        if (reader.Errors.Count > 0) return null;
+        return new SceneBinder(sources, components, content, parser, partAlone: asPart).Bind(name, roots);
+    }
+
+    /// <summary>A content text file, or null with the reason as an error at its start.</summary>
+    internal static string? ReadText(ContentFolder content, string file, YamlReader reader)
+    {
+        try { return content.ReadText(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the part file: {e.Message}");
+            reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the file: {e.Message}");
             return null;
         }
-        var sources = new SceneSources(reader);
-        var parser = new SceneParser(reader, content, sources, new PartChain(file, content.Display(file), null));
-        if (parser.ParsePart(text) is not { } root || reader.Errors.Count > 0) return null;
-        var blueprint = new SceneBinder(sources, components, content, parser, partAlone: true).Bind(file, new List<ParsedObject> { root });
-        return reader.Errors.Count > 0 ? null : blueprint;
     }
 
     private List<SceneError> ReadCatalogue()
     {
         var reader = new YamlReader(Content.Display(CatalogueFile));
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(Content.ReadText(CatalogueFile))); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
-        {
-            reader.Error(e is YamlDotNet.Core.YamlException y ? y.Start : YamlDotNet.Core.Mark.Empty, $"cannot read the scene catalogue: {e.Message}");
-            return reader.Errors;
-        }
-        if (stream.Documents.Count == 0 || reader.Mapping(stream.Documents[0].RootNode, "the catalogue {start, scenes}") is not { } top)
-        {
-            if (stream.Documents.Count == 0) reader.Error(YamlDotNet.Core.Mark.Empty, "the catalogue is empty");
-            return reader.Errors;
-        }
+        ReadCatalogue(reader);
+        return reader.Finish();
+    }
+
+    private void ReadCatalogue(YamlReader reader)
+    {
+        if (ReadText(Content, CatalogueFile, reader) is not { } text) return;
+        if (YamlFile.Load(text, reader, "the catalogue {start, scenes}") is not { } root) return;
+        if (reader.Mapping(root, "the catalogue {start, scenes}") is not { } top) return;
         reader.OnlyKeys(top, "the catalogue", "start", "scenes");
         if (YamlReader.Get(top, "scenes") is { } scenesNode && reader.Mapping(scenesNode, "scenes {Name: file}") is { } scenes)
         {
             foreach (var (k, v) in scenes.Children)
             {
                 if (reader.Text(k, null, "a scene name") is not { } name || reader.Text(v, null, "a scene file") is not { } file) continue;
-                if (Content.Resolve(file, out var problem) == null) { reader.Error(v, problem!); continue; }
-                if (!Content.Exists(file)) { reader.Error(v, $"missing scene file \"{file}\""); continue; }
+                if (Content.Problem(file, "scene file") is { } problem) { reader.Error(v, problem); continue; }
                 _files[name] = file;
             }
         }
@@ -121,6 +121,5 @@ public sealed class SceneLibrary : ISceneFactory
             StartScene = start;
         }
         else reader.Error(top, "the catalogue needs 'start', the scene the game starts at");
-        return reader.Errors;
     }
 }

@@ -22,14 +22,35 @@ internal sealed class YamlReader
     }
 
     public string File { get; }
+    /// <summary>The errors found, shared with the readers of the parts a scene places; past <see cref="SceneLimits.MaxErrorsPerFile"/> only counted (see <see cref="Finish"/>).</summary>
     public List<SceneError> Errors { get; }
     /// <summary>FILE:LINE:COLUMN of each placement that brought this file in, innermost first; empty for a scene.</summary>
     public IReadOnlyList<string> PlacedAt { get; }
 
+    /// <summary>Every error found so far, the unlisted ones included.</summary>
+    public int Count => Errors.Count + _unlisted;
+
+    private int _unlisted;
+    private Mark _lastAt = Mark.Empty;
+
     public void Error(YamlNode? node, string message) => Error(node?.Start ?? Mark.Empty, message);
 
-    public void Error(Mark at, string message) =>
+    public void Error(Mark at, string message)
+    {
+        if (Errors.Count >= SceneLimits.MaxErrorsPerFile) { _unlisted++; _lastAt = at; return; }
         Errors.Add(new SceneError(File, Line(at), Column(at), message) { PlacedAt = PlacedAt });
+    }
+
+    /// <summary>Closes the list: the errors past the limit become one line "and N more".</summary>
+    public List<SceneError> Finish()
+    {
+        if (_unlisted > 0)
+        {
+            Errors.Add(new SceneError(File, Line(_lastAt), Column(_lastAt), $"and {_unlisted} more error(s) in this file") { PlacedAt = PlacedAt });
+            _unlisted = 0;
+        }
+        return Errors;
+    }
 
     /// <summary>FILE:LINE:COLUMN of a node of this file.</summary>
     public string Where(YamlNode node) => $"{File}:{Line(node.Start)}:{Column(node.Start)}";
@@ -52,6 +73,15 @@ internal sealed class YamlReader
             float.TryParse(Substitute(s.Value, k), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
             return v;
         Error(node, $"expected {what} (a number)");
+        return null;
+    }
+
+    /// <summary>A number from min to max, both included.</summary>
+    public float? Within(YamlNode node, int? k, string what, float min, float max)
+    {
+        if (Number(node, k, what) is not { } v) return null;
+        if (v >= min && v <= max) return v;
+        Error(node, max == float.MaxValue ? $"{what} cannot be below {min}, got {v}" : $"{what} must be from {min} to {max}, got {v}");
         return null;
     }
 
