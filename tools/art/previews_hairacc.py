@@ -73,6 +73,22 @@ def main():
             name = os.path.basename(p)[:-4].split("_", 1)[1]
             if not name.startswith("btn_"):
                 label(p, name)
+        # full looks at the in-game size: look k wears variant k of every group (wrapping round)
+        figs = []
+        for ch in ("a", "b"):
+            for k in range(1, 5):
+                picks = [(grp, LIST[f"{grp}_{ch}"][(k - 1) % len(LIST[f"{grp}_{ch}"])])
+                         for grp in ("bag", "handacc", "necklace", "earrings", "hairacc", "sunglasses") if f"{grp}_{ch}" in LIST]
+                if k == 4:
+                    picks = [pk for pk in picks if pk[0] != "sunglasses"]
+                hair = LIST[f"hair_{ch}"][(k * 5) % len(LIST[f"hair_{ch}"]) or 1]
+                q = os.path.join(t, f"look_{ch}{k}.png")
+                compose(q, 320, figure(ch, hair, picks), bg="none")
+                figs.append(q)
+        cmd = [CM, "-size", "2000x720", "gradient:#FFF4F1-#FFE1E8"]
+        for i, q in enumerate(figs):
+            cmd += [q, "-geometry", "+%d+40" % (i * 245 - 30), "-composite"]
+        subprocess.run(cmd + ["-depth", "8", os.path.join(OUT, "looks_hairacc.png")], check=True)
         for ch in ("a", "b"):
             n = len(LIST[f"hair_{ch}"])
             sheet([os.path.join(t, f"{ch}_hair{k}.png") for k in range(n)], 7, os.path.join(OUT, f"hair_{ch}.png"))

@@ -43,8 +43,8 @@ def cap_outline(outer, line):
         h.C(316, 326, 318, 318, 324, 314)
         h.C(380, 306, 450, 304, 500, 304)
     elif line == "part":                       # centre parting, curtains off the forehead
-        h.C(318, 300, 360, 248, 420, 220)
-        h.C(452, 206, 480, 196, 500, 200)
+        h.C(318, 304, 364, 262, 420, 246)
+        h.C(452, 238, 480, 234, 500, 240)
     elif line == "back":                       # pulled back: smooth hairline, soft widow's peak
         h.C(320, 300, 380, 266, 436, 256)
         h.C(468, 250, 488, 258, 500, 270)
@@ -92,7 +92,7 @@ def cap_svg(outer, line, sweep=False):
                            ((300, 190, 200), (380, 130, 230), (470, 110, 250), (560, 116, 260), (640, 150, 280),
                             (700, 220, 300), (262, 280, 180), (736, 300, 320), (340, 240, 210), (660, 240, 290))), fill=TSH)
     if line == "part":
-        s += path(f"M 500 202 C 498 170 498 140 500 {top + 20}", stroke=TSH, sw=7)
+        s += path(f"M 500 242 C 498 200 498 160 500 {top + 20}", stroke=TSH, sw=7)
     if outer == "curly":
         s += path(both(_hairline(h)), stroke=PLUM, sw=SW)
     else:
