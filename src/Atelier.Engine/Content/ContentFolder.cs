@@ -86,6 +86,9 @@ public sealed class ContentFolder
         return buffer.ToArray();
     }
 
+    /// <summary>The canvas size an SVG declares (width/height, else its viewBox); null when it has none or refers outside itself.</summary>
+    public System.Numerics.Vector2? SvgSize(string relative) => Svg(relative).Size;
+
     /// <summary>What loading needs to know of an SVG, read once: its canvas size and any reference it may not make.</summary>
     public SvgFacts Svg(string relative)
     {
