@@ -11,7 +11,7 @@ namespace Atelier.Game.Tests;
 /// </summary>
 public static class OutfitFixture
 {
-    public static string Content => Path.Combine(GameFixture.RepoRoot, "tests", "Atelier.Game.Tests", "Fixtures", "outfits");
+    public static string Content => GameFixture.FixtureContent("outfits");
 
     /// <summary>Starts a fixture scene on a fresh run and runs its first frame.</summary>
     public static HeadlessGame Start(string scene) => new HeadlessGame(new AtelierGame(), Content).Start(scene).Frames(1);

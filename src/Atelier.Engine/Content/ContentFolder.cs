@@ -5,7 +5,8 @@ namespace Atelier.Engine.Content;
 
 /// <summary>
 /// The content folder (scenes, art, sounds). Every asset path is relative to it and can never leave it:
-/// absolute paths, ".." segments and backslashes are refused.
+/// absolute paths, ".." segments and backslashes are refused, and so is a link (of the file or of a
+/// folder on the way) whose real path lies outside the folder's real path. Only regular files are read.
 /// </summary>
 public sealed class ContentFolder
 {
@@ -15,9 +16,13 @@ public sealed class ContentFolder
     {
         DisplayRoot = root;
         Root = Path.GetFullPath(root);
+        RealRoot = RealPath.Of(Root) ?? Root;
     }
 
     public string Root { get; }
+
+    /// <summary>The folder's own real path: every link inside must lead below it.</summary>
+    public string RealRoot { get; }
 
     /// <summary>The folder as the user named it; reports name files below it.</summary>
     public string DisplayRoot { get; }
@@ -25,7 +30,10 @@ public sealed class ContentFolder
     /// <summary>How reports name a content file: below the folder as the user named it.</summary>
     public string Display(string relative) => Path.Combine(DisplayRoot, relative);
 
-    /// <summary>Returns the full path of a content path, or null with the reason when it is not allowed.</summary>
+    /// <summary>
+    /// Returns the real path of a content path, every link followed, or null with the reason when it
+    /// is not allowed: not relative, with '.' or '..' segments, or leading out of the folder.
+    /// </summary>
     public string? Resolve(string relative, out string? problem)
     {
         problem = null;
@@ -37,16 +45,48 @@ public sealed class ContentFolder
         var full = Path.GetFullPath(Path.Combine(Root, relative));
         if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         { problem = $"\"{relative}\" leaves the content folder"; return null; }
-        return full;
+        var real = RealPath.Of(full);
+        if (real == null) { problem = $"\"{relative}\" is a loop of links"; return null; }
+        if (!real.StartsWith(RealRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        { problem = $"\"{relative}\" is a link that leads out of the content folder"; return null; }
+        return real;
     }
 
-    public bool Exists(string relative) => Resolve(relative, out _) is { } full && File.Exists(full);
+    /// <summary>
+    /// Why a content file cannot be read, or null when it can: an allowed path naming a regular file
+    /// (not a pipe or device) within the size limit of its kind. <paramref name="kind"/> names it in the message.
+    /// </summary>
+    public string? Problem(string relative, string kind)
+    {
+        if (Resolve(relative, out var problem) is not { } full) return problem;
+        if (!File.Exists(full)) return $"missing {kind}: \"{relative}\" is not in the content folder";
+        if (!FileKind.IsRegularFile(full)) return $"\"{relative}\" is not a regular file";
+        var size = new FileInfo(full).Length;
+        var limit = ContentLimits.MaxBytesOf(relative);
+        if (size > limit) return $"\"{relative}\" is {size} bytes; a {kind} may have at most {limit}";
+        return null;
+    }
 
-    public string ReadText(string relative) =>
-        File.ReadAllText(Resolve(relative, out var problem) ?? throw new IOException(problem));
+    public bool Exists(string relative) => Problem(relative, "file") == null;
 
-    public byte[] ReadBytes(string relative) =>
-        File.ReadAllBytes(Resolve(relative, out var problem) ?? throw new IOException(problem));
+    public string ReadText(string relative) => System.Text.Encoding.UTF8.GetString(ReadBytes(relative));
+
+    /// <summary>Reads a content file whole; refused (IOException) as <see cref="Problem"/> says, never more than its limit.</summary>
+    public byte[] ReadBytes(string relative)
+    {
+        if (Problem(relative, "file") is { } problem) throw new IOException(problem);
+        var limit = ContentLimits.MaxBytesOf(relative);
+        using var stream = new FileStream(Resolve(relative, out _)!, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > limit) throw new IOException($"\"{relative}\" grew past {limit} bytes while it was read");
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
 
     /// <summary>The canvas size an SVG declares (width/height, else its viewBox), or null when it has none.</summary>
     public Vector2? SvgSize(string relative)
@@ -64,7 +104,8 @@ public sealed class ContentFolder
     {
         try
         {
-            using var reader = XmlReader.Create(Resolve(relative, out _)!, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            if (Problem(relative, "picture") != null) return null;
+            using var reader = XmlReader.Create(new MemoryStream(ReadBytes(relative)), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
             while (reader.Read())
             {
                 if (reader.NodeType != XmlNodeType.Element) continue;

@@ -95,7 +95,8 @@ public sealed class ParticleEffect : IParticleEffect
             _emitClock += dt;
             if (Settings.Rate > 0)
             {
-                _emitCarry += Settings.Rate * dt;
+                // More than a pool's worth in one frame (a long stall) would only replace itself.
+                _emitCarry = MathF.Min(_emitCarry + Settings.Rate * dt, _pool.Length);
                 while (_emitCarry >= 1f) { Emit(); _emitCarry -= 1f; }
             }
             if (Settings.Duration > 0 && _emitClock >= Settings.Duration) _emitting = false;

@@ -39,17 +39,14 @@ public sealed class ScenarioRunner
         var failedBefore = Failed;
         var reader = new YamlReader(file);
         YamlMappingNode? top = null;
-        try
+        string? text = null;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(File.ReadAllText(file)));
-            if (stream.Documents.Count > 0) top = reader.Mapping(stream.Documents[0].RootNode, "a scenario {start, steps}");
-            else reader.Error(YamlDotNet.Core.Mark.Empty, "the scenario is empty");
+            reader.Error(YamlDotNet.Core.Mark.Empty, "cannot read the scenario: " + e.Message);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
-        {
-            reader.Error(e is YamlDotNet.Core.YamlException y ? y.Start : YamlDotNet.Core.Mark.Empty, "cannot read the scenario: " + e.Message);
-        }
+        if (text != null && YamlFile.Load(text, reader, "a scenario {start, steps}") is { } root)
+            top = reader.Mapping(root, "a scenario {start, steps}");
 
         if (top != null)
         {

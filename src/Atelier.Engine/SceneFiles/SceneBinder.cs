@@ -50,6 +50,7 @@ internal sealed class SceneBinder
                 if (type == null) _r.Error(c.TypeNode, $"unknown component \"{c.TypeName}\"; expected one of the game's components: {string.Join(", ", _catalogue.All.Select(t => t.Name).OrderBy(n => n, StringComparer.Ordinal))}");
                 else types[c] = type;
             }
+        FieldRules.CheckOnePerScene(_flat.SelectMany(o => o.Components).Where(types.ContainsKey).Select(c => (c, types[c])), _r);
         foreach (var o in _flat)
             foreach (var c in o.Components)
                 if (types.TryGetValue(c, out var type))
@@ -117,11 +118,14 @@ internal sealed class SceneBinder
                 continue;
             }
             assigned.Add(key);
-            if (BindValue(field.FieldType, valueNode, k, $"{type.Name}.{key}") is { } build) result.Add(new FieldAssignment(field, build));
+            if (BindValue(field.FieldType, valueNode, k, $"{type.Name}.{key}", field) is { } build) result.Add(new FieldAssignment(field, build));
         }
         foreach (var field in fields)
         {
-            if (assigned.Contains(field.Name) || !FieldKinds.IsReference(field.FieldType)) continue;
+            if (assigned.Contains(field.Name)) continue;
+            if (FieldRules.MustBeAuthored(field) && !FieldKinds.IsReference(field.FieldType))
+            { _r.Error(c.TypeNode, $"{type.Name}.{field.Name} must be given; expected {FieldKinds.Describe(field.FieldType)}"); continue; }
+            if (!FieldKinds.IsReference(field.FieldType)) continue;
             if (c.AutoBind && field.FieldType != typeof(AudioClip) && field.FieldType != typeof(Picture))
             {
                 var named = new YamlScalarNode(field.Name);
@@ -141,18 +145,18 @@ internal sealed class SceneBinder
         return result;
     }
 
-    private ValueBuilder? BindValue(Type t, YamlNode node, int? k, string what)
+    /// <summary>Builds the value of a field (or of a list item when <paramref name="field"/> is null), applying the field's rules.</summary>
+    private ValueBuilder? BindValue(Type t, YamlNode node, int? k, string what, FieldInfo? field = null)
     {
-        if (t == typeof(string)) return _r.Text(node, k, what) is { } s ? _ => s : null;
+        if (t == typeof(string)) return _r.Text(node, k, what) is { } s && FieldRules.AllowsText(field, s, node, what, _r) ? _ => s : null;
         if (t == typeof(bool)) return _r.Flag(node, k, what) is { } b ? _ => b : null;
-        if (t == typeof(int)) return _r.Integer(node, k, what) is { } i ? _ => i : null;
-        if (t == typeof(float)) return _r.Number(node, k, what) is { } f ? _ => f : null;
+        if (t == typeof(int)) return _r.Integer(node, k, what) is { } i && FieldRules.AllowsNumber(field, i, node, what, _r) ? _ => i : null;
+        if (t == typeof(float)) return _r.Number(node, k, what) is { } f && FieldRules.AllowsNumber(field, f, node, what, _r) ? _ => f : null;
         if (t == typeof(AudioClip))
         {
             if (_r.Text(node, k, what + " (a sound file)") is not { } path) return null;
             if (!path.EndsWith(".wav", StringComparison.Ordinal)) { _r.Error(node, $"{what}: expected a .wav file, got \"{path}\""); return null; }
-            if (_content.Resolve(path, out var problem) == null) { _r.Error(node, $"{what}: {problem}"); return null; }
-            if (!_content.Exists(path)) { _r.Error(node, $"{what}: missing sound \"{path}\" in the content folder"); return null; }
+            if (_content.Problem(path, "sound") is { } problem) { _r.Error(node, $"{what}: {problem}"); return null; }
             _sounds.Add(path);
             var clip = new AudioClip(path);
             return _ => clip;
@@ -165,6 +169,8 @@ internal sealed class SceneBinder
         }
         if (FieldKinds.IsReference(t))
             return _r.Text(node, k, $"{what}: {FieldKinds.Describe(t)}") is { } name ? BindReference(t, name, node, what) : null;
+        if ((t.IsArray || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) && node is YamlSequenceNode listNode)
+            FieldRules.CheckUnique(field, listNode, k, what, _r);
         if (t.IsArray) return BindList(t.GetElementType()!, node, k, what, (items, elem) =>
         {
             var array = Array.CreateInstance(elem, items.Count);
@@ -214,10 +220,10 @@ internal sealed class SceneBinder
                 continue;
             }
             seen.Add(key);
-            if (BindValue(field.FieldType, valueNode, k, $"{what}.{key}") is { } b) assignments.Add(new FieldAssignment(field, b));
+            if (BindValue(field.FieldType, valueNode, k, $"{what}.{key}", field) is { } b) assignments.Add(new FieldAssignment(field, b));
         }
         foreach (var f in fields)
-            if (!seen.Contains(f.Name) && FieldKinds.IsReference(f.FieldType))
+            if (!seen.Contains(f.Name) && (FieldKinds.IsReference(f.FieldType) || FieldRules.MustBeAuthored(f)))
                 _r.Error(map, $"{what}.{f.Name} is left unassigned; expected {FieldKinds.Describe(f.FieldType)}");
         return objects =>
         {

@@ -21,6 +21,8 @@ internal sealed class SceneParser
 
     private readonly YamlReader _r;
     private readonly ContentFolder _content;
+    private int _objects;
+    private long _seriesValues;
 
     public SceneParser(YamlReader reader, ContentFolder content)
     {
@@ -31,15 +33,8 @@ internal sealed class SceneParser
     public List<ParsedObject> Parse(string text)
     {
         var roots = new List<ParsedObject>();
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlException e)
-        {
-            _r.Error(e.Start, "the file is not valid YAML: " + (e.InnerException?.Message ?? e.Message));
-            return roots;
-        }
-        if (stream.Documents.Count == 0) { _r.Error(Mark.Empty, "the file is empty; expected a mapping with 'objects'"); return roots; }
-        if (_r.Mapping(stream.Documents[0].RootNode, "a scene (a mapping with 'objects')") is not { } top) return roots;
+        if (YamlFile.Load(text, _r, "a mapping with 'objects'") is not { } root) return roots;
+        if (_r.Mapping(root, "a scene (a mapping with 'objects')") is not { } top) return roots;
         _r.OnlyKeys(top, "a scene", "scene", "objects");
         if (YamlReader.Get(top, "objects") is not { } objects) { _r.Error(top, "a scene needs a list 'objects'"); return roots; }
         if (_r.Sequence(objects, "'objects'") is { } list) ParseList(list, null, roots);
@@ -65,7 +60,14 @@ internal sealed class SceneParser
         var to = YamlReader.Get(series, "to") is { } t ? _r.Integer(t, null, "the last number") : null;
         if (to == null) { _r.Error(series, "a series needs 'to', its last number"); return; }
         if (from == null) return;
-        if (to < from || to - from > 999) { _r.Error(series, $"a series runs from {from} up to at most {from + 999}; 'to' is {to}"); return; }
+        // Counted in 64 bits: the ends may be any whole numbers, and the count must not wrap.
+        var count = (long)to.Value - from.Value + 1;
+        if (count < 1 || count > SceneLimits.MaxSeriesItems)
+        { _r.Error(series, $"a series runs from {from} up to at most {(long)from + SceneLimits.MaxSeriesItems - 1}; 'to' is {to}"); return; }
+        // A series repeats its whole entry: the values it makes, nested series included, have a bound too.
+        _seriesValues += count * NodeCount(map);
+        if (_seriesValues > SceneLimits.MaxSeriesValues)
+        { _r.Error(series, $"the series of this scene repeat more than {SceneLimits.MaxSeriesValues} values in all"); return; }
         var columns = YamlReader.Get(series, "columns") is { } c ? _r.Integer(c, null, "columns") ?? 1 : int.MaxValue;
         if (columns < 1) { _r.Error(series, "columns must be 1 or more"); columns = 1; }
         var step = YamlReader.Get(series, "step") is { } s ? _r.Pair(s, null, "the grid step") ?? Vector2.Zero : Vector2.Zero;
@@ -74,13 +76,13 @@ internal sealed class SceneParser
         if (YamlReader.Get(map, "each") is { } e && _r.Sequence(e, "'each', one mapping per item") is { } seq)
         {
             each = seq;
-            if (seq.Children.Count != to - from + 1)
-                _r.Error(seq, $"'each' has {seq.Children.Count} items; the series has {to - from + 1}");
+            if (seq.Children.Count != count)
+                _r.Error(seq, $"'each' has {seq.Children.Count} items; the series has {count}");
         }
 
-        for (var k = from.Value; k <= to.Value; k++)
+        for (var i = 0; i < (int)count; i++)
         {
-            var i = k - from.Value;
+            var k = from.Value + i;
             YamlMappingNode? over = null;
             if (each != null && i < each.Children.Count) over = _r.Mapping(each[i], "the values of one series item");
             var offset = new Vector2(i % columns * step.X, i / columns * step.Y);
@@ -88,8 +90,20 @@ internal sealed class SceneParser
         }
     }
 
+    private static long NodeCount(YamlNode node) => node switch
+    {
+        YamlMappingNode m => 1 + m.Children.Sum(e => NodeCount(e.Key) + NodeCount(e.Value)),
+        YamlSequenceNode q => 1 + q.Children.Sum(NodeCount),
+        _ => 1,
+    };
+
     private ParsedObject? ParseObject(YamlMappingNode map, YamlMappingNode? over, int? k, Vector2 gridOffset, ParsedObject? parent)
     {
+        if (++_objects > SceneLimits.MaxObjects)
+        {
+            if (_objects == SceneLimits.MaxObjects + 1) _r.Error(map, $"the scene holds more than {SceneLimits.MaxObjects} objects (series and children included)");
+            return null;
+        }
         _r.OnlyKeys(map, "an object", ObjectKeys);
         if (over != null) _r.OnlyKeys(over, "a series item", ObjectKeys);
         YamlNode? Get(string key) => (over != null ? YamlReader.Get(over, key) : null) ?? YamlReader.Get(map, key);
@@ -103,9 +117,14 @@ internal sealed class SceneParser
         var spec = new ParsedObject { Name = name, At = nameNode.Start, Parent = parent };
         if (Get("active") is { } a) spec.Active = _r.Flag(a, k, "'active'") ?? true;
         spec.Position = (Get("position") is { } p ? _r.Pair(p, k, "the position") ?? Vector2.Zero : Vector2.Zero) + gridOffset;
-        if (Get("scale") is { } sc) spec.Scale = _r.Pair(sc, k, "the scale", allowSingle: true) ?? Vector2.One;
+        if (Get("scale") is { } sc && _r.Pair(sc, k, "the scale", allowSingle: true) is { } scale)
+        {
+            // A negative scale mirrors; a zero one folds the object away and its hit area with it.
+            if (scale.X == 0 || scale.Y == 0) _r.Error(sc, "a scale cannot be 0 (use 'active: false' to hide an object)");
+            else spec.Scale = scale;
+        }
         if (Get("rotation") is { } rot) spec.Rotation = _r.Number(rot, k, "the rotation in degrees") ?? 0;
-        if (Get("opacity") is { } op) spec.Opacity = _r.Number(op, k, "the opacity from 0 to 1") ?? 1;
+        if (Get("opacity") is { } op) spec.Opacity = _r.Within(op, k, "the opacity", 0, 1) ?? 1;
         if (Get("picture") is { } pic) spec.Picture = ParsePicture(pic, k);
         if (Get("hit") is { } hit) spec.Hit = ParseHit(hit, k);
         if (Get("button") is { } button) spec.Button = ParseButton(button, k);
@@ -127,8 +146,7 @@ internal sealed class SceneParser
         var svg = _r.Text(svgNode, k, "the picture's SVG path");
         if (svg == null) return null;
         if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { _r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
-        if (_content.Resolve(svg, out var problem) == null) { _r.Error(svgNode, problem!); return null; }
-        if (!_content.Exists(svg)) { _r.Error(svgNode, $"missing picture: \"{svg}\" is not in the content folder"); return null; }
+        if (_content.Problem(svg, "picture") is { } problem) { _r.Error(svgNode, problem); return null; }
         if (_content.SvgSize(svg) is not { } size) { _r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
 
         Rgba? tint = null;
@@ -143,7 +161,11 @@ internal sealed class SceneParser
                 else _r.Error(t, $"expected a tint as \"#RRGGBB\", got \"{tintText}\"");
             }
             if (YamlReader.Get(map, "layer") is { } l) layer = _r.Integer(l, k, "the draw layer") ?? 0;
-            if (YamlReader.Get(map, "fit") is { } f) fit = _r.Pair(f, k, "the fit box", allowSingle: true);
+            if (YamlReader.Get(map, "fit") is { } f && _r.Pair(f, k, "the fit box", allowSingle: true) is { } box)
+            {
+                if (box.X > 0 && box.Y > 0) fit = box;
+                else _r.Error(f, $"the fit box must be wider and taller than 0, got [{box.X}, {box.Y}]");
+            }
             if (YamlReader.Get(map, "blocker") is { } b) blocker = _r.Flag(b, k, "'blocker'") ?? false;
         }
         return new ParsedPicture(new Picture { Svg = svg, NativeSize = size, Tint = tint, Layer = layer, Fit = fit, Blocker = blocker }, node);
@@ -155,9 +177,14 @@ internal sealed class SceneParser
         _r.OnlyKeys(map, "a hit area", "rect", "circle", "polygon", "offset");
         var offset = YamlReader.Get(map, "offset") is { } o ? _r.Pair(o, k, "the offset") ?? Vector2.Zero : Vector2.Zero;
         if (YamlReader.Get(map, "rect") is { } rect)
-            return _r.Pair(rect, k, "the rectangle size") is { } size ? new RectHitArea(size, offset) : null;
+        {
+            if (_r.Pair(rect, k, "the rectangle size") is not { } size) return null;
+            if (size.X >= 0 && size.Y >= 0) return new RectHitArea(size, offset);
+            _r.Error(rect, $"a hit rectangle cannot have a negative size, got [{size.X}, {size.Y}]");
+            return null;
+        }
         if (YamlReader.Get(map, "circle") is { } circle)
-            return _r.Number(circle, k, "the circle radius") is { } radius ? new CircleHitArea(radius, offset) : null;
+            return _r.Within(circle, k, "the circle radius", 0, float.MaxValue) is { } radius ? new CircleHitArea(radius, offset) : null;
         if (YamlReader.Get(map, "polygon") is { } poly && _r.Sequence(poly, "the polygon's points") is { } points)
         {
             var list = new List<Vector2>();
