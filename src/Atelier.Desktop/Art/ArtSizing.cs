@@ -47,4 +47,15 @@ internal static class ArtSizing
                 if (pictures.Add(picture)) Add(cache.SlotFor(picture), RasterStep.For(windowScale));
         return needs;
     }
+
+    /// <summary>The looks a photo of the stage shows now, at their full-stage size: shown objects only, less what photos leave out.</summary>
+    public static List<(ArtSlot Slot, int Step)> PhotoNeeds(Scene scene, TextureCache cache)
+    {
+        var needs = new List<(ArtSlot, int)>();
+        foreach (var o in scene.DrawOrder)
+            if (o.ActiveInHierarchy && !PhotoRule.LeavesOut(o)) needs.Add((cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, 1f)));
+        foreach (var p in scene.ParticleEffects)
+            if (p.AliveCount > 0 && !PhotoRule.LeavesOutEffectsOn(p.Settings.Layer)) needs.Add((cache.SlotFor(p.Settings.Sprite), ParticleStep(p.Settings, 1f)));
+        return needs;
+    }
 }

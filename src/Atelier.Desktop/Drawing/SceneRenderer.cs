@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Desktop.Art;
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Features;
 using Raylib_cs;
@@ -24,7 +25,8 @@ internal sealed class SceneRenderer
     /// <summary>Quads drawn in the last frame (for the frame report).</summary>
     public int QuadsDrawn { get; private set; }
 
-    public void Draw(Scene scene, float windowScale)
+    /// <summary>Draws the scene; a photo leaves out what <see cref="PhotoRule"/> says (buttons, flash, overlays).</summary>
+    public void Draw(Scene scene, float windowScale, bool photo = false)
     {
         QuadsDrawn = 0;
         var effectCount = SortEffects(scene);
@@ -33,8 +35,8 @@ internal sealed class SceneRenderer
         {
             var picture = o.Picture!;
             while (nextEffect < effectCount && _effects[nextEffect].Settings.Layer < picture.Layer)
-                DrawParticles(_effects[nextEffect++], windowScale);
-            if (!o.ActiveInHierarchy) continue;
+                DrawParticles(_effects[nextEffect++], windowScale, photo);
+            if (!o.ActiveInHierarchy || (photo && PhotoRule.LeavesOut(o))) continue;
             var opacity = o.WorldOpacity;
             if (opacity <= 0.002f) continue;
             var world = o.WorldMatrix;
@@ -49,7 +51,15 @@ internal sealed class SceneRenderer
             QuadsDrawn++;
             if (look.Glow > 0f) Glow(texture, local, world, opacity * look.Glow);
         }
-        while (nextEffect < effectCount) DrawParticles(_effects[nextEffect++], windowScale);
+        while (nextEffect < effectCount) DrawParticles(_effects[nextEffect++], windowScale, photo);
+    }
+
+    /// <summary>A picture of the host's own (the photo note) centred at a stage position, over the scene.</summary>
+    public void DrawOverlay(Picture picture, Vector2 stagePosition, float opacity, float windowScale)
+    {
+        var world = Matrix3x2.CreateTranslation(stagePosition);
+        if (_cache.Find(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
+        SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));
     }
 
     // Adds a share of the picture's own (premultiplied) colour on top: a brighten that keeps its shape.
@@ -63,9 +73,10 @@ internal sealed class SceneRenderer
         QuadsDrawn++;
     }
 
-    private void DrawParticles(ParticleEffect effect, float windowScale)
+    private void DrawParticles(ParticleEffect effect, float windowScale, bool photo)
     {
         if (effect.AliveCount == 0 || !effect.Owner.ActiveInHierarchy) return;
+        if (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer)) return;
         var sprite = effect.Settings.Sprite;
         var slot = _cache.SlotFor(sprite);
         if (_cache.Find(slot, ArtSizing.ParticleStep(effect.Settings, windowScale)) is not { } texture) return;

@@ -25,6 +25,9 @@ public interface IGame
     ICamera MainCamera { get; }
     IBrowser Browser { get; }
 
+    /// <summary>Photos of the stage; the host saves them after the frame is drawn (or saves nothing).</summary>
+    IPhotoCamera Photos { get; }
+
     /// <summary>Seconds since the previous frame.</summary>
     float DeltaTime { get; }
 }

@@ -31,6 +31,9 @@ public sealed class HeadlessGame
     public RecordingOpener Opener { get; }
     public ListReports Reports { get; }
 
+    /// <summary>Keeps the photos asked for in a frame, with the stage as that frame left it; none set keeps none.</summary>
+    public Action<Scene>? Photographer { get; set; }
+
     public HeadlessGame Start(string? scene = null)
     {
         Runtime.Start(scene);
@@ -40,7 +43,7 @@ public sealed class HeadlessGame
     /// <summary>Runs frames with no pointer input.</summary>
     public HeadlessGame Frames(int count = 1)
     {
-        for (var i = 0; i < count; i++) Runtime.Step(FrameTime, new PointerInput { Position = _lastPointer });
+        for (var i = 0; i < count; i++) Step(new PointerInput { Position = _lastPointer });
         return this;
     }
 
@@ -50,8 +53,16 @@ public sealed class HeadlessGame
     public HeadlessGame Tap(Vector2 stage)
     {
         _lastPointer = stage;
-        Runtime.Step(FrameTime, new PointerInput { Position = stage, Pressed = true, Released = true });
+        Step(new PointerInput { Position = stage, Pressed = true, Released = true });
         return this;
+    }
+
+    // A photo shows the stage before the frame's scene change, as a window would have drawn it.
+    private void Step(PointerInput input)
+    {
+        Runtime.Update(FrameTime, input);
+        if (Runtime.Photos.TakePending()) Photographer?.Invoke(Scene);
+        Runtime.EndFrame();
     }
 
     public HeadlessGame Tap(float x, float y) => Tap(new Vector2(x, y));

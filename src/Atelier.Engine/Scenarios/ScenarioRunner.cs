@@ -22,12 +22,14 @@ public sealed class ScenarioRunner
     private readonly IGameModule _module;
     private readonly string _contentRoot;
     private readonly TextWriter _out;
+    private readonly Action<Scene>? _photographer;
 
-    public ScenarioRunner(IGameModule module, string contentRoot, TextWriter output)
+    public ScenarioRunner(IGameModule module, string contentRoot, TextWriter output, Action<Scene>? photographer = null)
     {
         _module = module;
         _contentRoot = contentRoot;
         _out = output;
+        _photographer = photographer;
     }
 
     public int Passed { get; private set; }
@@ -57,7 +59,7 @@ public sealed class ScenarioRunner
             if (start != null && reader.Errors.Count == 0)
             {
                 HeadlessGame? game = null;
-                try { game = new HeadlessGame(_module, _contentRoot).Start(start); }
+                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer }.Start(start); }
                 catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
                 if (game != null && steps != null)
                     foreach (var step in steps) RunStep(file, reader, game, step);
