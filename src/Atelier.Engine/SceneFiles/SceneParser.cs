@@ -147,7 +147,14 @@ internal sealed class SceneParser
         if (svg == null) return null;
         if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { _r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
         if (_content.Problem(svg, "picture") is { } problem) { _r.Error(svgNode, problem); return null; }
-        if (_content.SvgSize(svg) is not { } size) { _r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
+        var facts = _content.Svg(svg);
+        if (facts.OutsideReference is var (line, column, outside))
+        {
+            _r.ErrorIn(_content.Display(svg), line, column, outside);
+            _r.Error(svgNode, $"\"{svg}\" refers outside itself and is refused (see the error in that file)");
+            return null;
+        }
+        if (facts.Size is not { } size) { _r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
 
         Rgba? tint = null;
         var layer = 0;

@@ -25,10 +25,15 @@ internal sealed class YamlReader
 
     public void Error(YamlNode? node, string message) => Error(node?.Start ?? Mark.Empty, message);
 
-    public void Error(Mark at, string message)
+    public void Error(Mark at, string message) => ErrorIn(File, (int)at.Line, (int)at.Column, message, at);
+
+    /// <summary>An error found while reading this file but placed in another one (an SVG it names).</summary>
+    public void ErrorIn(string file, int line, int column, string message) => ErrorIn(file, line, column, message, Mark.Empty);
+
+    private void ErrorIn(string file, int line, int column, string message, Mark at)
     {
         if (Errors.Count >= SceneLimits.MaxErrorsPerFile) { _unlisted++; _lastAt = at; return; }
-        Errors.Add(new SceneError(File, Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), message));
+        Errors.Add(new SceneError(file, Math.Max(1, line), Math.Max(1, column), message));
     }
 
     /// <summary>Closes the list: the errors past the limit become one line "and N more".</summary>
