@@ -69,8 +69,8 @@ TAB_CENTRE_Y = 560
 
 
 def flow(obj):
-    """One line of YAML for a small mapping."""
-    return yaml.safe_dump(obj, default_flow_style=True, width=10_000, sort_keys=False).strip()
+    """One line of YAML for a small mapping (a call's target key "on" needs no quotes for our reader)."""
+    return yaml.safe_dump(obj, default_flow_style=True, width=10_000, sort_keys=False).strip().replace("'on':", "on:")
 
 
 def part_pictures(part):
@@ -142,6 +142,7 @@ def panel(level, group, index, tab_at, pictures):
         f"  - name: Panel{tab}",
         *([] if index == 0 else ["    active: false"]),
         f"    position: {flow(PANEL)}",
+        f"    components: [{{type: ShowObject, object1: Panel{tab}}}, {{type: DesactiveObject, object1: Panel{tab}}}]",
         "    children:",
         f"      - {{name: Light, position: {flow(light)}, scale: {TAB_SCALE}, picture: {{svg: art/ui/tab_light.svg, layer: 10}}}}",
     ]
@@ -169,27 +170,20 @@ def panel(level, group, index, tab_at, pictures):
 
 def tabs(level, groups, positions):
     step = level["step"]
+    hide_all = [{"call": "DesactiveObject.descativeobject1", "on": "Panel" + g[0]} for g in groups]
     lines = [
-        "  # Switching panels: each tab hides every panel, then shows its own.",
-        f"  - series: {{from: 1, to: {len(groups)}}}",
-        '    name: "PanelSwitch{k}"',
-        "    each:",
-    ]
-    for g in groups:
-        lines.append(f"      - {flow({'components': [{'type': 'ShowObject', 'object1': 'Panel' + g[0]}, {'type': 'DesactiveObject', 'object1': 'Panel' + g[0]}]})}")
-    hide_all = ", ".join(f"{{call: DesactiveObject.descativeobject1, on: PanelSwitch{k}}}" for k in range(1, len(groups) + 1))
-    lines += [
-        "  # The category tabs are the level's step buttons: five presses show the done button.",
+        "  # The category tabs are the level's step buttons (five presses show the done button); each hides",
+        "  # every item panel, then shows its own.",
         f"  - {{name: Steps, components: [{{type: {step}}}]}}",
         f"  - series: {{from: 1, to: {len(groups)}}}",
         '    name: "Tab{k}"',
         f"    scale: {TAB_SCALE}",
         "    picture: {svg: art/ui/tab.svg, layer: 11}",
-        f'    button: {{calls: [{step}.showdone, {hide_all}, {{call: ShowObject.showobject1, on: "PanelSwitch{{k}}"}}]}}',
         "    each:",
     ]
     for g, at in zip(groups, positions):
-        lines.append(f"      - {flow({'name': 'Tab' + g[0], 'position': at, 'children': [{'name': 'Icon', 'position': [0, -2], 'picture': {'svg': f'art/ui/icon_{g[1]}.svg', 'layer': 12}}]})}")
+        calls = [f"{step}.showdone"] + hide_all + [{"call": "ShowObject.showobject1", "on": "Panel" + g[0]}]
+        lines.append(f"      - {flow({'name': 'Tab' + g[0], 'position': at, 'button': {'calls': calls}, 'children': [{'name': 'Icon', 'position': [0, -2], 'picture': {'svg': f'art/ui/icon_{g[1]}.svg', 'layer': 12}}]})}")
     return lines
 
 
