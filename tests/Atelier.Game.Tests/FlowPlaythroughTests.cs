@@ -57,11 +57,14 @@ public sealed class FlowPlaythroughTests
     }
 
     // The makeup and outfit levels show their done button only after their tabs (tap panels, step
-    // buttons) have been pressed; the other levels show it at once. Returns the sounds started from the press of the done button on.
+    // buttons) have been pressed, the photo studios after a photo, the runway once the show has
+    // started; the other levels show it at once. Returns the sounds started from the press of the done button on.
     private static string[] FinishLevel(HeadlessGame game, int level)
     {
         var done = $"Scenescripte.ToMenuLevel{level}";
         game.Frames(1);
+        foreach (var opener in new[] { "PhotoCamera.TakePhoto", "showcanave2.SHowcanave22" })
+            if (game.ButtonFor(done) == null && game.ButtonFor(opener) != null) game.Press(opener).Frames(1);
         for (var tap = 0; game.ButtonFor(done) == null && tap < 10; tap++)
         {
             var tab = game.Scene.Objects.ToArray().FirstOrDefault(o => o.ActiveInHierarchy && IsTab(o))
