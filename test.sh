@@ -20,15 +20,31 @@ while read -r p f; do passed=$((passed + p)); failed=$((failed + f)); done < <(
 
 game=(dotnet src/Atelier.Desktop/bin/Release/net10.0/Atelier.dll)
 
-for content in content content/samples; do
+# The fixture folders share the game's art and sounds through links, which a content folder may not
+# follow out of itself: they are played as copies with the links followed.
+copies=$(mktemp -d)
+trap 'rm -f "$log"; rm -rf "$copies"' EXIT
+cp -rL content/samples "$copies/samples"
+cp -rL tests/Atelier.Game.Tests/Fixtures/looks "$copies/looks"
+
+for content in content "$copies/samples"; do
   echo "== content check of $content"
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
+echo "== art tool checks"
+python3 tools/art/test_svg_opacity.py 2>&1 | tee "$log"
+[ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
+  passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
+else
+  failed=$((failed + 1)); status=1
+fi
+
 content_of() {
   case "$1" in
-    tests/scenarios-samples/*) echo content/samples ;;
-    tests/scenarios-looks/*) echo tests/Atelier.Game.Tests/Fixtures/looks ;;
+    tests/scenarios-samples/*) echo "$copies/samples" ;;
+    tests/scenarios-looks/*) echo "$copies/looks" ;;
     *) echo content ;;
   esac
 }

@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -18,6 +18,8 @@ public sealed record CommandLine
     public bool Bench { get; init; }
     /// <summary>Window runs print their frame times on exit.</summary>
     public bool FrameReport { get; init; }
+    /// <summary>The folder photos go to, instead of the player's pictures folder; a headless run keeps photos only with it.</summary>
+    public string? Photos { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -37,6 +39,7 @@ public sealed record CommandLine
                 case "--screenshot": result = result with { Screenshot = Value() ?? Missing(arg, ref error) }; break;
                 case "--content": result = result with { Content = Value() ?? Missing(arg, ref error) }; break;
                 case "--play": result = result with { Play = Value() ?? Missing(arg, ref error) }; break;
+                case "--photos": result = result with { Photos = Value() ?? Missing(arg, ref error) }; break;
                 case "--frames":
                     var text = Value();
                     if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) result = result with { Frames = n };

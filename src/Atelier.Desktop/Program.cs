@@ -1,4 +1,5 @@
 using Atelier.Desktop;
+using Atelier.Desktop.Photos;
 using Atelier.Desktop.Window;
 using Atelier.Engine.Content;
 using Atelier.Engine.Headless;
@@ -29,14 +30,15 @@ try
     if (options.Check)
     {
         var content = new ContentFolder(contentRoot);
-        var problems = ContentCheck.Run(module, content, svg => SvgCheck.Problem(content.Resolve(svg, out _)!));
+        var problems = ContentCheck.Run(module, content, svg => SvgCheck.Problem(content.ReadText(svg)));
         foreach (var p in problems) Console.Error.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "all scenes and assets are valid" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
     if (options.Play != null)
     {
-        var runner = new ScenarioRunner(module, contentRoot, Console.Out);
+        using var painter = new StagePainter(new ContentFolder(contentRoot));
+        var runner = new ScenarioRunner(module, contentRoot, Console.Out, HeadlessPhotos(options.Photos, painter));
         runner.Run(options.Play);
         Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
         return runner.Failed == 0 ? 0 : 1;
@@ -48,17 +50,30 @@ try
     }
     if (options.Headless)
     {
-        var game = new HeadlessGame(module, contentRoot).Start(options.Scene);
+        using var painter = new StagePainter(new ContentFolder(contentRoot));
+        var game = new HeadlessGame(module, contentRoot) { Photographer = HeadlessPhotos(options.Photos, painter) }.Start(options.Scene);
         game.Frames(options.Frames ?? 1);
         foreach (var m in game.Reports.Messages) Console.Error.WriteLine(m);
         Console.WriteLine($"ran {options.Frames} frames, ending in scene {game.Scene.Name}");
         return 0;
     }
     return WindowHost.Run(module, new ContentFolder(contentRoot),
-        new WindowOptions { StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport });
+        new WindowOptions
+        {
+            StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
+            Photos = PhotoAlbum.For(options.Photos, headless: false, Environment.GetEnvironmentVariable),
+        });
 }
 catch (SceneLoadException e)
 {
     foreach (var x in e.Errors) Console.Error.WriteLine(x);
     return 1;
+}
+
+// A headless run keeps photos only in the folder named with --photos.
+static Action<Atelier.Engine.Core.Scene>? HeadlessPhotos(string? folder, StagePainter painter)
+{
+    if (folder == null) return null;
+    var album = PhotoAlbum.For(folder, headless: true, Environment.GetEnvironmentVariable);
+    return scene => album.Save(DateTime.Now, path => painter.Save(scene, path));
 }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Linq;
 using System.Text;
 using Microsoft.CodeAnalysis;
@@ -7,17 +8,23 @@ namespace Atelier.Game.Generators
 {
     /// <summary>
     /// For every partial component class carrying [VariantGroup("blush", 6, ...)] attributes, writes:
-    ///  - the scene references blush0 … blush6 (public fields, authored by the scene);
-    ///  - with Handlers = "blush{k}click": the public handlers for k = 1 … 6, each calling OnVariantTap;
-    ///  - with Flags = "blushisactive{k}": the public static look flags for k = 0 … 6 and their accessor;
+    ///  - the scene references blush0 … blush6 (public fields, authored by the scene), and with
+    ///    Slot = "tshirtdress" one more reference, the group's last member;
+    ///  - with Handlers = "blush{k}click": the public handlers for k = 1 … 6 (or … HandlerLast), each
+    ///    calling OnVariantTap;
+    ///  - with Flags = "blushisactive{k}": the public static look flags for k = 0 … 6 (a slot's flag is
+    ///    its name followed by "isactive") and their accessor;
     ///  - the VariantGroups table in attribute order (the scan order), built once the scene has assigned
-    ///    the references; with FlagsOf = typeof(Tracker) a group reads that tracker's flags.
+    ///    the references; with FlagsOf = typeof(Tracker) a group reads that tracker's flags, and with
+    ///    Covers the groups it hides when restored.
     /// The rules themselves live in ordinary code; this only spares writing numbered members by hand.
     /// </summary>
     [Generator]
     public sealed class VariantGroupGenerator : IIncrementalGenerator
     {
         private const string AttributeName = "Atelier.Game.Platform.VariantGroupAttribute";
+        private const string Group = "global::Atelier.Game.Makeup.VariantGroup";
+        private const string SceneObject = "global::Atelier.Engine.Core.SceneObject";
 
         public void Initialize(IncrementalGeneratorInitializationContext context)
         {
@@ -37,29 +44,45 @@ namespace Atelier.Game.Generators
             public override int GetHashCode() => Source.GetHashCode();
         }
 
-        private sealed class Group
+        private sealed class GroupModel
         {
             public string Name = "";
             public int Last;
+            public string? Slot;
             public string? Handlers;
+            public int? HandlerLast;
             public string? Flags;
             public string? FlagsOf;
+            public int Rule;
+            public bool ZeroLast;
+            public List<string> Covers = new List<string>();
+
+            public IEnumerable<string> Members =>
+                Enumerable.Range(0, Last + 1).Select(k => Name + Num(k)).Concat(Slot != null ? new[] { Slot } : new string[0]);
         }
 
         private static Output Describe(INamedTypeSymbol type, IEnumerable<AttributeData> attributes)
         {
-            var groups = new List<Group>();
+            var groups = new List<GroupModel>();
             foreach (var a in attributes)
             {
                 if (a.ConstructorArguments.Length != 2) continue;
-                var g = new Group { Name = a.ConstructorArguments[0].Value as string ?? "", Last = a.ConstructorArguments[1].Value is int last ? last : 0 };
+                var g = new GroupModel { Name = a.ConstructorArguments[0].Value as string ?? "", Last = a.ConstructorArguments[1].Value is int last ? last : 0 };
                 foreach (var named in a.NamedArguments)
                 {
                     switch (named.Key)
                     {
                         case "Handlers": g.Handlers = named.Value.Value as string; break;
+                        case "HandlerLast": g.HandlerLast = named.Value.Value as int?; break;
+                        case "Slot": g.Slot = named.Value.Value as string; break;
                         case "Flags": g.Flags = named.Value.Value as string; break;
                         case "FlagsOf": g.FlagsOf = (named.Value.Value as INamedTypeSymbol)?.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat); break;
+                        case "Rule": g.Rule = named.Value.Value is int rule ? rule : 0; break;
+                        case "ZeroLast": g.ZeroLast = named.Value.Value is bool zeroLast && zeroLast; break;
+                        case "Covers":
+                            if (!named.Value.IsNull)
+                                g.Covers.AddRange(named.Value.Values.Select(v => v.Value as string ?? ""));
+                            break;
                     }
                 }
                 groups.Add(g);
@@ -75,19 +98,20 @@ namespace Atelier.Game.Generators
             sb.AppendLine("{");
             foreach (var g in groups)
             {
-                sb.AppendLine($"    // {g.Name}: variants 0 to {g.Last}");
-                for (var k = 0; k <= g.Last; k++)
-                    sb.AppendLine($"    public global::Atelier.Engine.Core.SceneObject? {g.Name}{k};");
+                sb.AppendLine($"    // {g.Name}: variants 0 to {g.Last}" + (g.Slot != null ? $", then {g.Slot}" : ""));
+                foreach (var member in g.Members)
+                    sb.AppendLine($"    public {SceneObject}? {member};");
                 if (g.Flags != null && g.FlagsOf == null)
                 {
-                    for (var k = 0; k <= g.Last; k++)
-                        sb.AppendLine($"    public static bool {Name(g.Flags, k)};");
+                    var flags = FlagNames(g);
+                    foreach (var flag in flags)
+                        sb.AppendLine($"    public static bool {flag};");
                     sb.AppendLine($"    internal static ref bool {FlagAccessor(g)}(int k)");
                     sb.AppendLine("    {");
                     sb.AppendLine("        switch (k)");
                     sb.AppendLine("        {");
-                    for (var k = 0; k <= g.Last; k++)
-                        sb.AppendLine($"            case {k}: return ref {Name(g.Flags, k)};");
+                    for (var k = 0; k < flags.Count; k++)
+                        sb.AppendLine($"            case {k}: return ref {flags[k]};");
                     sb.AppendLine("            default: throw new global::System.ArgumentOutOfRangeException(nameof(k));");
                     sb.AppendLine("        }");
                     sb.AppendLine("    }");
@@ -97,29 +121,59 @@ namespace Atelier.Game.Generators
             {
                 var g = groups[i];
                 if (g.Handlers == null) continue;
-                for (var k = 1; k <= g.Last; k++)
+                for (var k = 1; k <= (g.HandlerLast ?? g.Last); k++)
                     sb.AppendLine($"    public void {Name(g.Handlers, k)}() => OnVariantTap(VariantGroups[{i}], {k});");
             }
 
             sb.AppendLine("    [global::Atelier.Engine.Core.ResetOnCopy] // a copied component builds its own from its own references");
-            sb.AppendLine("    private global::Atelier.Game.Makeup.VariantGroup[]? _variantGroups;");
+            sb.AppendLine($"    private {Group}[]? _variantGroups;");
             sb.AppendLine("    /// <summary>The groups in scan order, built once from the references the scene assigned.</summary>");
-            sb.AppendLine("    internal global::Atelier.Game.Makeup.VariantGroup[] VariantGroups => _variantGroups ??= new global::Atelier.Game.Makeup.VariantGroup[]");
+            sb.AppendLine($"    internal {Group}[] VariantGroups => _variantGroups ??= BuildVariantGroups();");
+            sb.AppendLine($"    private {Group}[] BuildVariantGroups()");
             sb.AppendLine("    {");
+            sb.AppendLine($"        var groups = new {Group}[]");
+            sb.AppendLine("        {");
             foreach (var g in groups)
             {
-                var objects = string.Join(", ", Enumerable.Range(0, g.Last + 1).Select(k => g.Name + k));
+                var objects = string.Join(", ", g.Members);
                 var flag = g.FlagsOf != null ? $"{g.FlagsOf}.{FlagAccessor(g)}" : g.Flags != null ? FlagAccessor(g) : "null";
-                sb.AppendLine($"        new(\"{g.Name}\", new global::Atelier.Engine.Core.SceneObject?[] {{ {objects} }}, {flag}),");
+                sb.AppendLine($"            new(\"{g.Name}\", new {SceneObject}?[] {{ {objects} }}, {flag})");
+                sb.AppendLine("            {");
+                sb.AppendLine($"                HasSlot = {Bool(g.Slot != null)},");
+                sb.AppendLine($"                HandlerLast = {Num(g.HandlerLast ?? g.Last)},");
+                sb.AppendLine($"                Rule = (global::Atelier.Game.Platform.TapRule){Num(g.Rule)},");
+                sb.AppendLine($"                ZeroLast = {Bool(g.ZeroLast)},");
+                sb.AppendLine("            },");
             }
-            sb.AppendLine("    };");
+            sb.AppendLine("        };");
+            for (var i = 0; i < groups.Count; i++)
+            {
+                if (groups[i].Covers.Count == 0) continue;
+                var covered = groups[i].Covers.Select(name => groups.FindIndex(o => o.Name == name)).ToList();
+                if (covered.Contains(-1))
+                    sb.AppendLine($"#error {type.Name}: the group {groups[i].Name} covers a group that is not declared");
+                sb.AppendLine($"        groups[{i}].Covers = new[] {{ {string.Join(", ", covered.Select(c => $"groups[{Num(c)}]"))} }};");
+            }
+            sb.AppendLine("        return groups;");
+            sb.AppendLine("    }");
             sb.AppendLine("}");
             var file = (ns != null ? ns + "." : "") + type.Name + ".VariantGroups.g.cs";
             return new Output(file, sb.ToString());
         }
 
-        private static string Name(string pattern, int k) => pattern.Replace("{k}", k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        private static List<string> FlagNames(GroupModel g)
+        {
+            var names = Enumerable.Range(0, g.Last + 1).Select(k => Name(g.Flags!, k)).ToList();
+            if (g.Slot != null) names.Add(g.Slot + "isactive");
+            return names;
+        }
 
-        private static string FlagAccessor(Group g) => g.Name + "LookFlag";
+        private static string Name(string pattern, int k) => pattern.Replace("{k}", Num(k));
+
+        private static string Num(int k) => k.ToString(CultureInfo.InvariantCulture);
+
+        private static string Bool(bool b) => b ? "true" : "false";
+
+        private static string FlagAccessor(GroupModel g) => g.Name + "LookFlag";
     }
 }

@@ -1,6 +1,6 @@
-using Atelier.Desktop.Window;
+using Atelier.Desktop.Audio;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Tests;
 

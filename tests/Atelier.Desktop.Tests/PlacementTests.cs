@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Desktop.Window;
+using Atelier.Desktop.Art;
 using Atelier.Engine.Content;
 
 namespace Atelier.Desktop.Tests;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Atelier.Desktop.Window;
+using Atelier.Desktop.Art;
 using Atelier.Engine.Content;
 using SkiaSharp;
 using Svg.Skia;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Atelier.Desktop.Window;
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Drawing;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-using Atelier.Desktop.Window;
+using Atelier.Desktop.Art;
 
 namespace Atelier.Desktop.Tests;
 

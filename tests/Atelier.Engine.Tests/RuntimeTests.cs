@@ -1,6 +1,5 @@
 using System.Numerics;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
 
 namespace Atelier.Engine.Tests;
 

@@ -45,7 +45,7 @@ public class SceneFileTests
     {
         var errors = Errors("objects:\n  - name: E\n    components:\n      - type: Holder\n        autobind: false\n        thing: E\n        effect: E\n        anim: E\n        button: E\n        area: E\n        recorder: E\n        entries:\n          - {name: x, clip: sounds/none.wav}\n");
 
-        Assert.Contains(errors, e => e.Line == 13 && e.Message.Contains("missing sound \"sounds/none.wav\""));
+        Assert.Contains(errors, e => e.Line == 13 && e.Message.Contains("missing sound: \"sounds/none.wav\""));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Headless;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Tests;
 
@@ -43,18 +45,28 @@ public class ServiceTests
     [Theory]
     [InlineData("https://example.org/page", true)]
     [InlineData("http://example.org", true)]
+    [InlineData("HTTPS://example.org/x?q=1&r=2", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://example.org", false)]
     [InlineData("https://example.org/a b\n--x", false)]
+    [InlineData(" https://example.org", false)]
+    [InlineData("https://example.org/;rm -rf ~", false)]
+    [InlineData("https:///path-only", false)]
     [InlineData("example.org", false)]
+    [InlineData("--help", false)]
     [InlineData("", false)]
-    public void The_browser_opens_only_web_addresses(string address, bool opened)
+    public void The_browser_opens_only_web_addresses_as_one_argument_and_refuses_the_rest_once(string address, bool opened)
     {
         var opener = new RecordingOpener();
-        var browser = new SafeBrowser(opener.Open);
+        var refusals = new List<string>();
+        var browser = new SafeBrowser(opener.Open, refusals.Add);
 
         Assert.Equal(opened, browser.Open(address));
-        Assert.Equal(opened ? new[] { address } : Array.Empty<string>(), opener.Opened);
+        Assert.Equal(opened, browser.Open(address));
+        Assert.Equal(opened ? new[] { address, address } : Array.Empty<string>(), opener.Opened);
+        Assert.Equal(opened ? 0 : 1, refusals.Count);
+        Assert.All(refusals, r => Assert.DoesNotContain(r, c => char.IsControl(c)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 // Lifecycle recorders write to one shared log, so these tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

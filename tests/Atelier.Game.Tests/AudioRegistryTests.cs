@@ -5,8 +5,7 @@ namespace Atelier.Game.Tests;
 
 public sealed class AudioRegistryTests : IDisposable
 {
-    // Two entries named "click" (only the first may ever answer), an entry authored muted, and an
-    // authored master volume that creation must overrule.
+    // An entry authored muted, and an authored master volume that creation must overrule.
     private const string Scene = """
         objects:
           - name: Sounds
@@ -15,7 +14,6 @@ public sealed class AudioRegistryTests : IDisposable
                 volume1: 0.9
                 sounds:
                   - {name: click, clip: sounds/a.wav, volume: 1}
-                  - {name: click, clip: sounds/b.wav, volume: 0.2}
                   - {name: music, clip: sounds/a.wav, volume: 0.7, pitch: 1.2, loop: true}
                   - {name: hush, clip: sounds/b.wav, volume: 1, mute: true}
                   - {name: take, clip: sounds/a.wav, volume: 1}
@@ -28,7 +26,7 @@ public sealed class AudioRegistryTests : IDisposable
           - {name: btnNext, position: [400, 100], hit: {rect: [40, 40]}, button: {calls: [takesound.nextsound]}}
         """;
 
-    private const int FirstClick = 0, SecondClick = 1, Music = 2, Hush = 3, Take = 4, Next = 5;
+    private const int Click = 0, Music = 1, Hush = 2, Take = 3, Next = 4;
 
     private readonly FlowFixtureContent _content = new(Scene);
     private readonly HeadlessGame _game;
@@ -47,8 +45,8 @@ public sealed class AudioRegistryTests : IDisposable
     [Fact]
     public void Creation_gives_every_entry_its_own_player_set_up_from_the_entry()
     {
-        Assert.Equal(new[] { "click", "click", "music", "hush", "take", "next" }, _game.Audio.Players.Select(p => p.Label));
-        Assert.Equal(6, _registry.Object.AudioPlayers.Count);
+        Assert.Equal(new[] { "click", "music", "hush", "take", "next" }, _game.Audio.Players.Select(p => p.Label));
+        Assert.Equal(5, _registry.Object.AudioPlayers.Count);
         var music = Player(Music);
         Assert.Equal(("sounds/a.wav", 1.2f, true, false), (music.Clip!.Path, music.Pitch, music.Loop, music.Mute));
         Assert.True(Player(Hush).Mute);
@@ -57,20 +55,16 @@ public sealed class AudioRegistryTests : IDisposable
     }
 
     [Fact]
-    public void The_first_entry_of_a_name_answers_and_the_second_only_gets_the_master_volume()
+    public void Stop_mutes_the_named_entry_only_and_returnplay_unmutes_it()
     {
         _registry.play("click");
         _registry.play("click");
         _registry.stop("click");
-        Assert.Equal((2, true), (Player(FirstClick).PlayCount, Player(FirstClick).Mute));
-        Assert.Equal((0, false), (Player(SecondClick).PlayCount, Player(SecondClick).Mute));
+        Assert.Equal((2, true), (Player(Click).PlayCount, Player(Click).Mute));
+        Assert.False(Player(Music).Mute);
 
         _registry.returnplay("click");
-        Assert.False(Player(FirstClick).Mute);
-
-        _registry.volume1 = 0.3f;
-        _game.Frames(1);
-        Assert.Equal(0.3f, Player(SecondClick).Volume);
+        Assert.False(Player(Click).Mute);
     }
 
     [Theory]
@@ -143,8 +137,8 @@ public sealed class AudioRegistryTests : IDisposable
 
     // call | sound | entry that answers
     [Theory]
-    [InlineData("clickscripte.clicksound", "click", FirstClick)]
-    [InlineData("clickscripteMenu.click_sound", "click", FirstClick)]
+    [InlineData("clickscripte.clicksound", "click", Click)]
+    [InlineData("clickscripteMenu.click_sound", "click", Click)]
     [InlineData("takesound.Takeksound", "take", Take)]
     [InlineData("takesound.nextsound", "next", Next)]
     public void The_click_components_play_their_sound_through_the_registry(string call, string sound, int entry)

@@ -5,7 +5,7 @@ namespace Atelier.Game.Tests;
 
 /// <summary>
 /// A throw-away content folder holding one small scene, for the rules that the game's own scenes do not
-/// show on their own (two entries of one name, a muted entry, a widget on every kind of target).
+/// show on their own (a muted entry, a widget on every kind of target).
 /// Sounds and art are stand-ins: the headless host never decodes them.
 /// </summary>
 public sealed class FlowFixtureContent : IDisposable

@@ -46,7 +46,13 @@ public sealed class FlowPlaythroughTests
         Assert.Equal(SceneNames.Final, game.Scene.Name);
         game.Press("Scenescripte.ToMenuReplay").Frames(1);
         AssertMenu(game, open: 8, highlighted: "");
+        Assert.Empty(Stars(game));
         Assert.True(OperationMenu.replay);
+
+        // Every later visit after the replay shows all levels open and still no pair star.
+        game.Press("Scenescripte.ToMain2").Frames(1).Press("startMenu.STarMEnuu").Frames(2);
+        AssertMenu(game, open: 8, highlighted: "");
+        Assert.Empty(Stars(game));
         Assert.Empty(game.Reports.Messages);
     }
 

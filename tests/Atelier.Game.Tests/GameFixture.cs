@@ -11,6 +11,10 @@ public static class GameFixture
 
     public static string ContentRoot => Path.Combine(RepoRoot, "content");
 
+    /// <summary>A fixture content folder of the game tests (Fixtures/NAME), played as a copy with its links followed.</summary>
+    public static string FixtureContent(string name) =>
+        LinkedContent.CopyOf(Path.Combine(RepoRoot, "tests", "Atelier.Game.Tests", "Fixtures", name));
+
     public static HeadlessGame Start(string scene) => new HeadlessGame(new AtelierGame(), ContentRoot).Start(scene);
 
     private static string FindRepoRoot()

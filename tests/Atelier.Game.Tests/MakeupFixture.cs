@@ -11,7 +11,7 @@ namespace Atelier.Game.Tests;
 /// </summary>
 public static class MakeupFixture
 {
-    public static string LooksContent => Path.Combine(GameFixture.RepoRoot, "tests", "Atelier.Game.Tests", "Fixtures", "looks");
+    public static string LooksContent => GameFixture.FixtureContent("looks");
 
     public static HeadlessGame StartLooks(string scene) => new HeadlessGame(new AtelierGame(), LooksContent).Start(scene);
 

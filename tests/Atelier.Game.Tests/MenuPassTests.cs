@@ -22,7 +22,8 @@ public sealed class MenuPassTests
     [InlineData("trmenu=9 level2", 3, "3", "2")]      // a high counter still opens level 1
     [InlineData("trmenu=3 level1 level3", 4, "4", "2")]
     [InlineData("trmenu=1 level3 level5", 6, "6", "3")]
-    [InlineData("trmenu=8 replay", 8, "", "1")]
+    [InlineData("trmenu=8 replay", 8, "", "")]       // after a replay no pair star, though Play keeps level 1 open
+    [InlineData("trmenu=1 replay", 8, "", "")]
     [InlineData("trmenu=5 replay level3", 8, "", "2")]
     [InlineData("trmenu=9 level7 replay", 8, "", "4")]
     public void The_passes_turn_progress_into_locks_highlights_and_stars_with_one_chime(string progress, int openThrough, string highlighted, string stars)

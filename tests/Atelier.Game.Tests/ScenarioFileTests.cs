@@ -22,7 +22,7 @@ public sealed class ScenarioFileTests
     {
         yield return ("scenarios", GameFixture.ContentRoot);
         yield return ("scenarios-looks", MakeupFixture.LooksContent);
-        yield return ("scenarios-samples", Path.Combine(GameFixture.ContentRoot, "samples"));
+        yield return ("scenarios-samples", LinkedContent.CopyOf(Path.Combine(GameFixture.ContentRoot, "samples")));
     }
 
     [Theory]

@@ -1,9 +1,14 @@
 """Lint for the character and makeup layers. Catches the faults that break stacking or tinting at run time.
 usage: python3 tools/art/check_layers.py [ART_DIR]      (default: content/art; needs rsvg-convert + ImageMagick)
 Checks content/art/characters/<x>/ (body, face, hair0_back, hair0_front) and content/art/makeup/ with variants.yaml.
-Prints one line per failed check (PASS lines with -v) and a closing 'N passed, N failed'; exit code 1 on any failure."""
+Prints one line per failed check (PASS lines with -v) and a closing 'N passed, N failed'; exit code 1 on any failure.
+Every SVG under ART_DIR is also looked at for opacity that makes a layer where a fill or stroke opacity
+looks the same: those are WARN lines (they rasterize about five times slower), not failures."""
 import glob, os, re, shutil, subprocess, sys, tempfile
 import xml.etree.ElementTree as ET
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from svg_opacity import layer_opacity
 
 args = [a for a in sys.argv[1:] if not a.startswith("-")]
 VERBOSE = "-v" in sys.argv
@@ -433,6 +438,16 @@ def tinted_text(t):
 
 check_wardrobe()
 shutil.rmtree(TMP, ignore_errors=True)
+
+# ---------------------------------------------------------------- slow opacity (a warning, not a failure)
+warnings = 0
+for p in sorted(glob.glob(os.path.join(ART, "**", "*.svg"), recursive=True)):
+    found = layer_opacity(open(p, encoding="utf-8").read())
+    if found:
+        warnings += 1
+        print(f"WARN {rel(p)}: {len(found)} element(s) with opacity, each rasterized as a layer of its own "
+              f"(first: <{found[0][0]} opacity=\"{found[0][1]}\">); use fill-opacity / stroke-opacity "
+              f"(python3 tools/art/svg_opacity.py FILE)")
 
 passed = sum(results); failed = len(results) - passed
 print(f"{passed} passed, {failed} failed")

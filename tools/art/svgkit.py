@@ -2,6 +2,8 @@
 Paths are written with absolute M/L/C/Q/Z only, so they stay easy to edit by hand."""
 import re
 
+from svg_opacity import flatten as flatten_opacity
+
 W, H = 1000, 2000
 CX = 500
 
@@ -67,6 +69,8 @@ def both(d):
     return d + " " + mirror_d(d)
 
 def svg(layer, note, body, defs=""):
+    """A layer SVG. Shape opacities become fill or stroke opacities where the look is the same (svg_opacity.py)."""
+    body = flatten_opacity(body)[0]
     head = (f'<?xml version="1.0" encoding="UTF-8"?>\n'
             f'<svg xmlns="http://www.w3.org/2000/svg" width="{W}" height="{H}" viewBox="0 0 {W} {H}">\n'
             f'  <!-- layer: {layer} | {note} -->\n')

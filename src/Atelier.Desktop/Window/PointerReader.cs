@@ -1,4 +1,4 @@
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Window;

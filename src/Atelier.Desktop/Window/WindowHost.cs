@@ -1,7 +1,8 @@
+using Atelier.Desktop.Audio;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Window;
@@ -49,6 +50,7 @@ public static class WindowHost
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
+        WindowIcon.Apply(content, reports);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
         try
         {

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Audio;
+using Atelier.Desktop.Drawing;
+using Atelier.Desktop.Photos;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
 using Raylib_cs;
@@ -23,6 +27,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly FramePacer _pacer = new();
+    private readonly PhotoNote _photoNote;
     private readonly List<string> _loadReports = new();
     private readonly Stopwatch _loadClock = new();
     private readonly List<double> _switchFrames = new();
@@ -44,6 +49,7 @@ internal sealed class WindowLoop : IDisposable
         _cache = new TextureCache(_workers, reports);
         _preloader = new ScenePreloader(_cache, host.Library);
         _renderer = new SceneRenderer(_cache);
+        _photoNote = new PhotoNote(host.Library.Content);
     }
 
     public int Run()
@@ -62,6 +68,7 @@ internal sealed class WindowLoop : IDisposable
         {
             _pacer.BeginFrame();
             FullScreenKeys.Handle();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _runtime.Photos.Take();
             MeasureWindow();
             _cache.Frame = ++_frame;
             var wasLoading = _preloader.Loading;
@@ -78,12 +85,17 @@ internal sealed class WindowLoop : IDisposable
             Raylib.ClearBackground(Palette.Cream);
             StageView.Begin(_runtime.Camera);
             if (loading) LoadingBar.Draw(_preloader.Progress, Raylib.GetTime());
-            else _renderer.Draw(_runtime.Scene, _windowScale);
+            else
+            {
+                _renderer.Draw(_runtime.Scene, _windowScale);
+                _photoNote.Draw(_renderer, Raylib.GetTime(), _windowScale);
+            }
             StageView.End(_runtime.Camera);
             Raylib.EndDrawing();
 
             if (!loading)
             {
+                if (_runtime.Photos.TakePending()) TakePhoto();
                 played++;
                 _runtime.EndFrame(); // a scene that cannot load is refused there; the game stays where it is
                 if (played == SettleFrames) (_allocatedAtSettle, _playedAtSettle) = (GC.GetAllocatedBytesForCurrentThread(), played);
@@ -131,6 +143,15 @@ internal sealed class WindowLoop : IDisposable
     private void EndLoadReport()
     {
         _loadReports.Add($"first load of {_runtime.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    // The stage as it stands now, before the frame's scene change, at the full 1920x1080.
+    private void TakePhoto()
+    {
+        var scene = _runtime.Scene;
+        _cache.WaitFor(ArtSizing.PhotoNeeds(scene, _cache));
+        if (_options.Photos.Save(DateTime.Now, path => Screenshot.Save(path, () => _renderer.Draw(scene, 1f, photo: true))) != null)
+            _photoNote.Show(Raylib.GetTime());
     }
 
     private bool SaveScreenshot(string path)

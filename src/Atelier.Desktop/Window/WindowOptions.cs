@@ -1,3 +1,5 @@
+using Atelier.Desktop.Photos;
+
 namespace Atelier.Desktop.Window;
 
 /// <summary>How the window runs.</summary>
@@ -11,4 +13,6 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>At the end, print frame costs (work per frame, before waiting for the next 1/60 s) and raster times on stdout.</summary>
     public bool ReportFrameTimes { get; init; }
+    /// <summary>Where the camera buttons and F12 keep their photos.</summary>
+    public PhotoAlbum Photos { get; init; } = new(null);
 }

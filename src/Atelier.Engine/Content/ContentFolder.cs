@@ -1,23 +1,26 @@
-using System.Xml;
-using System.Numerics;
 
 namespace Atelier.Engine.Content;
 
 /// <summary>
 /// The content folder (scenes, art, sounds). Every asset path is relative to it and can never leave it:
-/// absolute paths, ".." segments and backslashes are refused.
+/// absolute paths, ".." segments and backslashes are refused, and so is a link (of the file or of a
+/// folder on the way) whose real path lies outside the folder's real path. Only regular files are read.
 /// </summary>
 public sealed class ContentFolder
 {
-    private readonly Dictionary<string, Vector2?> _svgSizes = new();
+    private readonly Dictionary<string, SvgFacts> _svgs = new();
 
     public ContentFolder(string root)
     {
         DisplayRoot = root;
         Root = Path.GetFullPath(root);
+        RealRoot = RealPath.Of(Root) ?? Root;
     }
 
     public string Root { get; }
+
+    /// <summary>The folder's own real path: every link inside must lead below it.</summary>
+    public string RealRoot { get; }
 
     /// <summary>The folder as the user named it; reports name files below it.</summary>
     public string DisplayRoot { get; }
@@ -25,7 +28,10 @@ public sealed class ContentFolder
     /// <summary>How reports name a content file: below the folder as the user named it.</summary>
     public string Display(string relative) => Path.Combine(DisplayRoot, relative);
 
-    /// <summary>Returns the full path of a content path, or null with the reason when it is not allowed.</summary>
+    /// <summary>
+    /// Returns the real path of a content path, every link followed, or null with the reason when it
+    /// is not allowed: not relative, with '.' or '..' segments, or leading out of the folder.
+    /// </summary>
     public string? Resolve(string relative, out string? problem)
     {
         problem = null;
@@ -37,56 +43,61 @@ public sealed class ContentFolder
         var full = Path.GetFullPath(Path.Combine(Root, relative));
         if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         { problem = $"\"{relative}\" leaves the content folder"; return null; }
-        return full;
+        var real = RealPath.Of(full);
+        if (real == null) { problem = $"\"{relative}\" is a loop of links"; return null; }
+        if (!real.StartsWith(RealRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        { problem = $"\"{relative}\" is a link that leads out of the content folder"; return null; }
+        return real;
     }
 
-    public bool Exists(string relative) => Resolve(relative, out _) is { } full && File.Exists(full);
-
-    public string ReadText(string relative) =>
-        File.ReadAllText(Resolve(relative, out var problem) ?? throw new IOException(problem));
-
-    public byte[] ReadBytes(string relative) =>
-        File.ReadAllBytes(Resolve(relative, out var problem) ?? throw new IOException(problem));
-
-    /// <summary>The canvas size an SVG declares (width/height, else its viewBox), or null when it has none.</summary>
-    public Vector2? SvgSize(string relative)
+    /// <summary>
+    /// Why a content file cannot be read, or null when it can: an allowed path naming a regular file
+    /// (not a pipe or device) within the size limit of its kind. <paramref name="kind"/> names it in the message.
+    /// </summary>
+    public string? Problem(string relative, string kind)
     {
-        lock (_svgSizes)
-        {
-            if (_svgSizes.TryGetValue(relative, out var known)) return known;
-            var size = ReadSvgSize(relative);
-            _svgSizes[relative] = size;
-            return size;
-        }
-    }
-
-    private Vector2? ReadSvgSize(string relative)
-    {
-        try
-        {
-            using var reader = XmlReader.Create(Resolve(relative, out _)!, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
-            while (reader.Read())
-            {
-                if (reader.NodeType != XmlNodeType.Element) continue;
-                if (reader.LocalName != "svg") return null;
-                if (TryLength(reader.GetAttribute("width"), out var w) && TryLength(reader.GetAttribute("height"), out var h))
-                    return new Vector2(w, h);
-                var box = reader.GetAttribute("viewBox")?.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
-                if (box is { Length: 4 } && TryLength(box[2], out w) && TryLength(box[3], out h)) return new Vector2(w, h);
-                return null;
-            }
-        }
-        catch (XmlException) { }
-        catch (IOException) { }
+        if (Resolve(relative, out var problem) is not { } full) return problem;
+        if (!File.Exists(full)) return $"missing {kind}: \"{relative}\" is not in the content folder";
+        if (!FileKind.IsRegularFile(full)) return $"\"{relative}\" is not a regular file";
+        var size = new FileInfo(full).Length;
+        var limit = ContentLimits.MaxBytesOf(relative);
+        if (size > limit) return $"\"{relative}\" is {size} bytes; a {kind} may have at most {limit}";
         return null;
     }
 
-    private static bool TryLength(string? text, out float value)
+    public bool Exists(string relative) => Problem(relative, "file") == null;
+
+    public string ReadText(string relative) => System.Text.Encoding.UTF8.GetString(ReadBytes(relative));
+
+    /// <summary>Reads a content file whole; refused (IOException) as <see cref="Problem"/> says, never more than its limit.</summary>
+    public byte[] ReadBytes(string relative)
     {
-        value = 0;
-        if (text == null) return false;
-        text = text.Trim();
-        if (text.EndsWith("px", StringComparison.Ordinal)) text = text[..^2];
-        return float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value) && value > 0;
+        if (Problem(relative, "file") is { } problem) throw new IOException(problem);
+        var limit = ContentLimits.MaxBytesOf(relative);
+        using var stream = new FileStream(Resolve(relative, out _)!, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > limit) throw new IOException($"\"{relative}\" grew past {limit} bytes while it was read");
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The canvas size an SVG declares (width/height, else its viewBox); null when it has none or refers outside itself.</summary>
+    public System.Numerics.Vector2? SvgSize(string relative) => Svg(relative).Size;
+
+    /// <summary>What loading needs to know of an SVG, read once: its canvas size and any reference it may not make.</summary>
+    public SvgFacts Svg(string relative)
+    {
+        lock (_svgs)
+        {
+            if (_svgs.TryGetValue(relative, out var known)) return known;
+            var facts = Problem(relative, "picture") == null ? SvgFacts.Of(ReadText(relative)) : new SvgFacts(null, null);
+            _svgs[relative] = facts;
+            return facts;
+        }
     }
 }

@@ -1,6 +1,6 @@
 using Atelier.Engine.Content;
 using Atelier.Engine.SceneFiles;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Core;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Core;
 
@@ -46,6 +47,8 @@ public sealed class GameRuntime : IGame
     public ICamera MainCamera => Camera;
     public IPointer Pointer => _pointer;
     public IBrowser Browser { get; }
+    public PhotoRequests Photos { get; } = new();
+    IPhotoCamera IGame.Photos => Photos;
     public float DeltaTime { get; private set; }
     public long FrameCount { get; private set; }
     /// <summary>The scene requested in this frame, applied at its end.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Core;
 
@@ -24,6 +24,9 @@ public interface IGame
     IPointer Pointer { get; }
     ICamera MainCamera { get; }
     IBrowser Browser { get; }
+
+    /// <summary>Photos of the stage; the host saves them after the frame is drawn (or saves nothing).</summary>
+    IPhotoCamera Photos { get; }
 
     /// <summary>Seconds since the previous frame.</summary>
     float DeltaTime { get; }

@@ -1,4 +1,4 @@
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 
 namespace Atelier.Engine.Core;
 

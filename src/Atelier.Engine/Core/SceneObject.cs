@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Content;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Core;
 

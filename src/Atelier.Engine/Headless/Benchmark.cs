@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Headless;
 

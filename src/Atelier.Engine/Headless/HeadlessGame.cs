@@ -1,7 +1,8 @@
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Headless;
 
@@ -19,7 +20,7 @@ public sealed class HeadlessGame
         Audio = new RecordingAudio();
         Opener = new RecordingOpener();
         Reports = new ListReports();
-        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open), Reports);
+        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports);
         Runtime.Camera.SetScreenSize(StageCamera.StageWidth, StageCamera.StageHeight);
     }
 
@@ -30,6 +31,9 @@ public sealed class HeadlessGame
     public RecordingOpener Opener { get; }
     public ListReports Reports { get; }
 
+    /// <summary>Keeps the photos asked for in a frame, with the stage as that frame left it; none set keeps none.</summary>
+    public Action<Scene>? Photographer { get; set; }
+
     public HeadlessGame Start(string? scene = null)
     {
         Runtime.Start(scene);
@@ -39,7 +43,7 @@ public sealed class HeadlessGame
     /// <summary>Runs frames with no pointer input.</summary>
     public HeadlessGame Frames(int count = 1)
     {
-        for (var i = 0; i < count; i++) Runtime.Step(FrameTime, new PointerInput { Position = _lastPointer });
+        for (var i = 0; i < count; i++) Step(new PointerInput { Position = _lastPointer });
         return this;
     }
 
@@ -49,8 +53,16 @@ public sealed class HeadlessGame
     public HeadlessGame Tap(Vector2 stage)
     {
         _lastPointer = stage;
-        Runtime.Step(FrameTime, new PointerInput { Position = stage, Pressed = true, Released = true });
+        Step(new PointerInput { Position = stage, Pressed = true, Released = true });
         return this;
+    }
+
+    // A photo shows the stage before the frame's scene change, as a window would have drawn it.
+    private void Step(PointerInput input)
+    {
+        Runtime.Update(FrameTime, input);
+        if (Runtime.Photos.TakePending()) Photographer?.Invoke(Scene);
+        Runtime.EndFrame();
     }
 
     public HeadlessGame Tap(float x, float y) => Tap(new Vector2(x, y));

@@ -22,12 +22,14 @@ public sealed class ScenarioRunner
     private readonly IGameModule _module;
     private readonly string _contentRoot;
     private readonly TextWriter _out;
+    private readonly Action<Scene>? _photographer;
 
-    public ScenarioRunner(IGameModule module, string contentRoot, TextWriter output)
+    public ScenarioRunner(IGameModule module, string contentRoot, TextWriter output, Action<Scene>? photographer = null)
     {
         _module = module;
         _contentRoot = contentRoot;
         _out = output;
+        _photographer = photographer;
     }
 
     public int Passed { get; private set; }
@@ -39,17 +41,14 @@ public sealed class ScenarioRunner
         var failedBefore = Failed;
         var reader = new YamlReader(file);
         YamlMappingNode? top = null;
-        try
+        string? text = null;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(File.ReadAllText(file)));
-            if (stream.Documents.Count > 0) top = reader.Mapping(stream.Documents[0].RootNode, "a scenario {start, steps}");
-            else reader.Error(YamlDotNet.Core.Mark.Empty, "the scenario is empty");
+            reader.Error(YamlDotNet.Core.Mark.Empty, "cannot read the scenario: " + e.Message);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
-        {
-            reader.Error(e is YamlDotNet.Core.YamlException y ? y.Start : YamlDotNet.Core.Mark.Empty, "cannot read the scenario: " + e.Message);
-        }
+        if (text != null && YamlFile.Load(text, reader, "a scenario {start, steps}") is { } root)
+            top = reader.Mapping(root, "a scenario {start, steps}");
 
         if (top != null)
         {
@@ -60,7 +59,7 @@ public sealed class ScenarioRunner
             if (start != null && reader.Errors.Count == 0)
             {
                 HeadlessGame? game = null;
-                try { game = new HeadlessGame(_module, _contentRoot).Start(start); }
+                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer }.Start(start); }
                 catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
                 if (game != null && steps != null)
                     foreach (var step in steps) RunStep(file, reader, game, step);

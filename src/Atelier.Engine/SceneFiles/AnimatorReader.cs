@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;

@@ -1,7 +1,8 @@
 using System.Reflection;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.SceneFiles;
 
@@ -41,6 +42,9 @@ internal static class FieldKinds
         if (t == typeof(HitArea)) return "an object with a hit area";
         if (t == typeof(AudioClip)) return "a .wav path in the content folder";
         if (t == typeof(Picture)) return "a picture";
+        if (t == typeof(string)) return "a text";
+        if (t == typeof(float)) return "a number";
+        if (t == typeof(int)) return "a whole number";
         return t.Name;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;
@@ -26,11 +26,14 @@ internal sealed class ParticleReader
         float Num(string key, float fallback) => YamlReader.Get(map, key) is { } n ? _r.Number(n, k, key) ?? fallback : fallback;
         Vector2 Range(string key, Vector2 fallback) => YamlReader.Get(map, key) is { } n ? _r.Pair(n, k, key, allowSingle: true) ?? fallback : fallback;
         var max = YamlReader.Get(map, "max") is { } m ? _r.Integer(m, k, "max") ?? s.Max : s.Max;
-        if (max is < 1 or > 4096) { _r.Error(YamlReader.Get(map, "max"), "max must be between 1 and 4096"); max = 64; }
+        if (max is < 1 or > SceneLimits.MaxParticles) { _r.Error(YamlReader.Get(map, "max"), $"max must be between 1 and {SceneLimits.MaxParticles}"); max = 64; }
+        var burst = YamlReader.Get(map, "burst") is { } b ? _r.Integer(b, k, "burst") ?? s.Burst : s.Burst;
+        if (burst is < 0 or > SceneLimits.MaxParticles) { _r.Error(YamlReader.Get(map, "burst"), $"burst must be between 0 and {SceneLimits.MaxParticles}"); burst = 0; }
+        var rate = YamlReader.Get(map, "rate") is { } r ? _r.Within(r, k, "the rate (particles a second)", 0, SceneLimits.MaxParticleRate) ?? 0 : s.Rate;
         return s with
         {
-            Burst = YamlReader.Get(map, "burst") is { } b ? _r.Integer(b, k, "burst") ?? s.Burst : s.Burst,
-            Rate = Num("rate", s.Rate),
+            Burst = burst,
+            Rate = rate,
             Duration = Num("duration", s.Duration),
             Lifetime = Num("lifetime", s.Lifetime),
             Speed = Range("speed", s.Speed),

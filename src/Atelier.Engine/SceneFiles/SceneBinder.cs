@@ -2,7 +2,8 @@ using System.Collections;
 using System.Reflection;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;
@@ -18,9 +19,9 @@ internal sealed class SceneBinder
     private readonly IComponentCatalogue _catalogue;
     private readonly ContentFolder _content;
     private readonly SceneParser _parser;
-    private readonly List<ObjectSpec> _flat = new();
-    private readonly Dictionary<string, List<ObjectSpec>> _byName = new();
-    private readonly Dictionary<string, ObjectSpec> _byPath = new();
+    private readonly List<ParsedObject> _flat = new();
+    private readonly Dictionary<string, List<ParsedObject>> _byName = new();
+    private readonly Dictionary<string, ParsedObject> _byPath = new();
     private readonly List<string> _sounds = new();
     private readonly List<Picture> _fieldPictures = new();
 
@@ -32,7 +33,7 @@ internal sealed class SceneBinder
         _parser = parser;
     }
 
-    public SceneBlueprint Bind(string name, List<ObjectSpec> roots)
+    public SceneBlueprint Bind(string name, List<ParsedObject> roots)
     {
         foreach (var r in roots) Flatten(r);
         foreach (var o in _flat.Where(o => o.Parent == null).GroupBy(o => o.Name).Where(g => g.Count() > 1).SelectMany(g => g.Skip(1)))
@@ -41,7 +42,7 @@ internal sealed class SceneBinder
             _r.Error(o.At, $"a second object at path \"{o.Path}\"; give siblings different names");
 
         var plans = new List<ComponentPlan>();
-        var types = new Dictionary<ComponentSpec, Type>();
+        var types = new Dictionary<ParsedComponent, Type>();
         foreach (var o in _flat)
             foreach (var c in o.Components)
             {
@@ -49,6 +50,7 @@ internal sealed class SceneBinder
                 if (type == null) _r.Error(c.TypeNode, $"unknown component \"{c.TypeName}\"; expected one of the game's components: {string.Join(", ", _catalogue.All.Select(t => t.Name).OrderBy(n => n, StringComparer.Ordinal))}");
                 else types[c] = type;
             }
+        FieldRules.CheckOnePerScene(_flat.SelectMany(o => o.Components).Where(types.ContainsKey).Select(c => (c, types[c])), _r);
         foreach (var o in _flat)
             foreach (var c in o.Components)
                 if (types.TryGetValue(c, out var type))
@@ -70,17 +72,17 @@ internal sealed class SceneBinder
         return blueprint;
     }
 
-    private void Flatten(ObjectSpec o)
+    private void Flatten(ParsedObject o)
     {
         o.Index = _flat.Count;
         _flat.Add(o);
-        if (!_byName.TryGetValue(o.Name, out var list)) _byName[o.Name] = list = new List<ObjectSpec>();
+        if (!_byName.TryGetValue(o.Name, out var list)) _byName[o.Name] = list = new List<ParsedObject>();
         list.Add(o);
         _byPath.TryAdd(o.Path, o);
         foreach (var c in o.Children) Flatten(c);
     }
 
-    private ObjectSpec? ResolveObject(string nameOrPath, YamlNode at)
+    private ParsedObject? ResolveObject(string nameOrPath, YamlNode at)
     {
         if (nameOrPath.Contains('/'))
         {
@@ -97,7 +99,7 @@ internal sealed class SceneBinder
         return list[0];
     }
 
-    private List<FieldAssignment> BindFields(ComponentSpec c, Type type, int? k)
+    private List<FieldAssignment> BindFields(ParsedComponent c, Type type, int? k)
     {
         var fields = FieldKinds.AuthoredFields(type);
         var byName = fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
@@ -116,11 +118,14 @@ internal sealed class SceneBinder
                 continue;
             }
             assigned.Add(key);
-            if (BindValue(field.FieldType, valueNode, k, $"{type.Name}.{key}") is { } build) result.Add(new FieldAssignment(field, build));
+            if (BindValue(field.FieldType, valueNode, k, $"{type.Name}.{key}", field) is { } build) result.Add(new FieldAssignment(field, build));
         }
         foreach (var field in fields)
         {
-            if (assigned.Contains(field.Name) || !FieldKinds.IsReference(field.FieldType)) continue;
+            if (assigned.Contains(field.Name)) continue;
+            if (FieldRules.MustBeAuthored(field) && !FieldKinds.IsReference(field.FieldType))
+            { _r.Error(c.TypeNode, $"{type.Name}.{field.Name} must be given; expected {FieldKinds.Describe(field.FieldType)}"); continue; }
+            if (!FieldKinds.IsReference(field.FieldType)) continue;
             if (c.AutoBind && field.FieldType != typeof(AudioClip) && field.FieldType != typeof(Picture))
             {
                 var named = new YamlScalarNode(field.Name);
@@ -140,18 +145,18 @@ internal sealed class SceneBinder
         return result;
     }
 
-    private ValueBuilder? BindValue(Type t, YamlNode node, int? k, string what)
+    /// <summary>Builds the value of a field (or of a list item when <paramref name="field"/> is null), applying the field's rules.</summary>
+    private ValueBuilder? BindValue(Type t, YamlNode node, int? k, string what, FieldInfo? field = null)
     {
-        if (t == typeof(string)) return _r.Text(node, k, what) is { } s ? _ => s : null;
+        if (t == typeof(string)) return _r.Text(node, k, what) is { } s && FieldRules.AllowsText(field, s, node, what, _r) ? _ => s : null;
         if (t == typeof(bool)) return _r.Flag(node, k, what) is { } b ? _ => b : null;
-        if (t == typeof(int)) return _r.Integer(node, k, what) is { } i ? _ => i : null;
-        if (t == typeof(float)) return _r.Number(node, k, what) is { } f ? _ => f : null;
+        if (t == typeof(int)) return _r.Integer(node, k, what) is { } i && FieldRules.AllowsNumber(field, i, node, what, _r) ? _ => i : null;
+        if (t == typeof(float)) return _r.Number(node, k, what) is { } f && FieldRules.AllowsNumber(field, f, node, what, _r) ? _ => f : null;
         if (t == typeof(AudioClip))
         {
             if (_r.Text(node, k, what + " (a sound file)") is not { } path) return null;
             if (!path.EndsWith(".wav", StringComparison.Ordinal)) { _r.Error(node, $"{what}: expected a .wav file, got \"{path}\""); return null; }
-            if (_content.Resolve(path, out var problem) == null) { _r.Error(node, $"{what}: {problem}"); return null; }
-            if (!_content.Exists(path)) { _r.Error(node, $"{what}: missing sound \"{path}\" in the content folder"); return null; }
+            if (_content.Problem(path, "sound") is { } problem) { _r.Error(node, $"{what}: {problem}"); return null; }
             _sounds.Add(path);
             var clip = new AudioClip(path);
             return _ => clip;
@@ -164,6 +169,8 @@ internal sealed class SceneBinder
         }
         if (FieldKinds.IsReference(t))
             return _r.Text(node, k, $"{what}: {FieldKinds.Describe(t)}") is { } name ? BindReference(t, name, node, what) : null;
+        if ((t.IsArray || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) && node is YamlSequenceNode listNode)
+            FieldRules.CheckUnique(field, listNode, k, what, _r);
         if (t.IsArray) return BindList(t.GetElementType()!, node, k, what, (items, elem) =>
         {
             var array = Array.CreateInstance(elem, items.Count);
@@ -213,10 +220,10 @@ internal sealed class SceneBinder
                 continue;
             }
             seen.Add(key);
-            if (BindValue(field.FieldType, valueNode, k, $"{what}.{key}") is { } b) assignments.Add(new FieldAssignment(field, b));
+            if (BindValue(field.FieldType, valueNode, k, $"{what}.{key}", field) is { } b) assignments.Add(new FieldAssignment(field, b));
         }
         foreach (var f in fields)
-            if (!seen.Contains(f.Name) && FieldKinds.IsReference(f.FieldType))
+            if (!seen.Contains(f.Name) && (FieldKinds.IsReference(f.FieldType) || FieldRules.MustBeAuthored(f)))
                 _r.Error(map, $"{what}.{f.Name} is left unassigned; expected {FieldKinds.Describe(f.FieldType)}");
         return objects =>
         {
@@ -238,7 +245,7 @@ internal sealed class SceneBinder
         return objects => FeatureLookup.Feature(objects[index], t);
     }
 
-    private bool Offers(ObjectSpec o, Type t)
+    private bool Offers(ParsedObject o, Type t)
     {
         if (t == typeof(SceneObject)) return true;
         if (typeof(Component).IsAssignableFrom(t))
@@ -256,11 +263,11 @@ internal sealed class SceneBinder
         t == typeof(IButton) || t == typeof(Button) ? "button" :
         t == typeof(IAnimator) || t == typeof(Animator) ? "animator" : "particles";
 
-    private CallPlan? BindCall(ObjectSpec button, CallSpec call, Dictionary<ComponentSpec, Type> types)
+    private CallPlan? BindCall(ParsedObject button, ParsedCall call, Dictionary<ParsedComponent, Type> types)
     {
         var type = _catalogue.Find(call.TypeName);
         if (type == null) { _r.Error(call.Node, $"unknown component \"{call.TypeName}\" in call {call.TypeName}.{call.Method}"); return null; }
-        ObjectSpec? target;
+        ParsedObject? target;
         if (call.On != null)
         {
             target = ResolveObject(call.On, call.OnNode!);

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 
 namespace Atelier.Engine.SceneFiles;
 
@@ -19,7 +19,7 @@ internal sealed record CallPlan(int ButtonObject, int TargetObject, Type TargetT
 /// </summary>
 public sealed class SceneBlueprint
 {
-    internal SceneBlueprint(string name, string file, IReadOnlyList<ObjectSpec> flat, IReadOnlyList<ComponentPlan> components,
+    internal SceneBlueprint(string name, string file, IReadOnlyList<ParsedObject> flat, IReadOnlyList<ComponentPlan> components,
         IReadOnlyList<CallPlan> calls, IReadOnlyDictionary<int, int> buttonImages)
     {
         Name = name;
@@ -32,7 +32,7 @@ public sealed class SceneBlueprint
 
     public string Name { get; }
     public string File { get; }
-    internal IReadOnlyList<ObjectSpec> Objects { get; }
+    internal IReadOnlyList<ParsedObject> Objects { get; }
     internal IReadOnlyList<ComponentPlan> ComponentPlans { get; }
     internal IReadOnlyList<CallPlan> Calls { get; }
     internal IReadOnlyDictionary<int, int> ButtonImages { get; }
@@ -103,27 +103,5 @@ public sealed class SceneBlueprint
         }
         scene.Rebuild();
         return scene;
-    }
-}
-
-internal static class FeatureLookup
-{
-    public static object? ComponentOn(SceneObject o, Type type)
-    {
-        foreach (var c in o.Components)
-            if (type.IsInstanceOfType(c)) return c;
-        return null;
-    }
-
-    /// <summary>What a reference field of this type takes from the named object, or null when it has none.</summary>
-    public static object? Feature(SceneObject o, Type fieldType)
-    {
-        if (fieldType == typeof(SceneObject)) return o;
-        if (typeof(Component).IsAssignableFrom(fieldType)) return ComponentOn(o, fieldType);
-        if (fieldType == typeof(IParticleEffect) || fieldType == typeof(ParticleEffect)) return o.Particles;
-        if (fieldType == typeof(IAnimator) || fieldType == typeof(Animator)) return o.Animator;
-        if (fieldType == typeof(IButton) || fieldType == typeof(Button)) return o.Button;
-        if (fieldType == typeof(HitArea)) return o.HitArea;
-        return null;
     }
 }

@@ -51,43 +51,50 @@ public sealed class SceneLibrary : ISceneFactory
     {
         var reader = new YamlReader(content.Display(file));
         errors = reader.Errors;
-        string text;
-        try { text = content.ReadText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the scene file: {e.Message}");
-            return null;
-        }
+        var blueprint = Parse(name, file, content, components, reader);
+        reader.Finish();
+        return reader.Errors.Count > 0 ? null : blueprint;
+    }
+
+    private static SceneBlueprint? Parse(string name, string file, ContentFolder content, IComponentCatalogue components, YamlReader reader)
+    {
+        if (ReadText(content, file, reader) is not { } text) return null;
         var parser = new SceneParser(reader, content);
         var roots = parser.Parse(text);
         if (reader.Errors.Count > 0) return null;
-        var blueprint = new SceneBinder(reader, components, content, parser).Bind(name, roots);
-        return reader.Errors.Count > 0 ? null : blueprint;
+        return new SceneBinder(reader, components, content, parser).Bind(name, roots);
+    }
+
+    /// <summary>A content text file, or null with the reason as an error at its start.</summary>
+    internal static string? ReadText(ContentFolder content, string file, YamlReader reader)
+    {
+        try { return content.ReadText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reader.Error(YamlDotNet.Core.Mark.Empty, $"cannot read the file: {e.Message}");
+            return null;
+        }
     }
 
     private List<SceneError> ReadCatalogue()
     {
         var reader = new YamlReader(Content.Display(CatalogueFile));
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(Content.ReadText(CatalogueFile))); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or YamlDotNet.Core.YamlException)
-        {
-            reader.Error(e is YamlDotNet.Core.YamlException y ? y.Start : YamlDotNet.Core.Mark.Empty, $"cannot read the scene catalogue: {e.Message}");
-            return reader.Errors;
-        }
-        if (stream.Documents.Count == 0 || reader.Mapping(stream.Documents[0].RootNode, "the catalogue {start, scenes}") is not { } top)
-        {
-            if (stream.Documents.Count == 0) reader.Error(YamlDotNet.Core.Mark.Empty, "the catalogue is empty");
-            return reader.Errors;
-        }
+        ReadCatalogue(reader);
+        return reader.Finish();
+    }
+
+    private void ReadCatalogue(YamlReader reader)
+    {
+        if (ReadText(Content, CatalogueFile, reader) is not { } text) return;
+        if (YamlFile.Load(text, reader, "the catalogue {start, scenes}") is not { } root) return;
+        if (reader.Mapping(root, "the catalogue {start, scenes}") is not { } top) return;
         reader.OnlyKeys(top, "the catalogue", "start", "scenes");
         if (YamlReader.Get(top, "scenes") is { } scenesNode && reader.Mapping(scenesNode, "scenes {Name: file}") is { } scenes)
         {
             foreach (var (k, v) in scenes.Children)
             {
                 if (reader.Text(k, null, "a scene name") is not { } name || reader.Text(v, null, "a scene file") is not { } file) continue;
-                if (Content.Resolve(file, out var problem) == null) { reader.Error(v, problem!); continue; }
-                if (!Content.Exists(file)) { reader.Error(v, $"missing scene file \"{file}\""); continue; }
+                if (Content.Problem(file, "scene file") is { } problem) { reader.Error(v, problem); continue; }
                 _files[name] = file;
             }
         }
@@ -98,6 +105,5 @@ public sealed class SceneLibrary : ISceneFactory
             StartScene = start;
         }
         else reader.Error(top, "the catalogue needs 'start', the scene the game starts at");
-        return reader.Errors;
     }
 }

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Atelier.Engine.Content;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;
 
 /// <summary>
-/// Turns a scene file into object specs. A numbered series repeats one entry:
+/// Turns a scene file into parsed objects. A numbered series repeats one entry:
 ///   - series: {from: 1, to: 6, columns: 3, step: [170, 170]}
 ///     name: "blush{k}"
 ///     each: [{picture: ...}, ...]   # optional, one mapping per item, its keys win
@@ -21,6 +21,8 @@ internal sealed class SceneParser
 
     private readonly YamlReader _r;
     private readonly ContentFolder _content;
+    private int _objects;
+    private long _seriesValues;
 
     public SceneParser(YamlReader reader, ContentFolder content)
     {
@@ -28,25 +30,18 @@ internal sealed class SceneParser
         _content = content;
     }
 
-    public List<ObjectSpec> Parse(string text)
+    public List<ParsedObject> Parse(string text)
     {
-        var roots = new List<ObjectSpec>();
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlException e)
-        {
-            _r.Error(e.Start, "the file is not valid YAML: " + (e.InnerException?.Message ?? e.Message));
-            return roots;
-        }
-        if (stream.Documents.Count == 0) { _r.Error(Mark.Empty, "the file is empty; expected a mapping with 'objects'"); return roots; }
-        if (_r.Mapping(stream.Documents[0].RootNode, "a scene (a mapping with 'objects')") is not { } top) return roots;
+        var roots = new List<ParsedObject>();
+        if (YamlFile.Load(text, _r, "a mapping with 'objects'") is not { } root) return roots;
+        if (_r.Mapping(root, "a scene (a mapping with 'objects')") is not { } top) return roots;
         _r.OnlyKeys(top, "a scene", "scene", "objects");
         if (YamlReader.Get(top, "objects") is not { } objects) { _r.Error(top, "a scene needs a list 'objects'"); return roots; }
         if (_r.Sequence(objects, "'objects'") is { } list) ParseList(list, null, roots);
         return roots;
     }
 
-    private void ParseList(YamlSequenceNode list, ObjectSpec? parent, List<ObjectSpec> into, int? k = null)
+    private void ParseList(YamlSequenceNode list, ParsedObject? parent, List<ParsedObject> into, int? k = null)
     {
         foreach (var node in list)
         {
@@ -57,7 +52,7 @@ internal sealed class SceneParser
         }
     }
 
-    private void ParseSeries(YamlMappingNode map, YamlNode seriesNode, ObjectSpec? parent, List<ObjectSpec> into)
+    private void ParseSeries(YamlMappingNode map, YamlNode seriesNode, ParsedObject? parent, List<ParsedObject> into)
     {
         if (_r.Mapping(seriesNode, "a series {from, to, columns, step}") is not { } series) return;
         _r.OnlyKeys(series, "a series", "from", "to", "columns", "step");
@@ -65,7 +60,14 @@ internal sealed class SceneParser
         var to = YamlReader.Get(series, "to") is { } t ? _r.Integer(t, null, "the last number") : null;
         if (to == null) { _r.Error(series, "a series needs 'to', its last number"); return; }
         if (from == null) return;
-        if (to < from || to - from > 999) { _r.Error(series, $"a series runs from {from} up to at most {from + 999}; 'to' is {to}"); return; }
+        // Counted in 64 bits: the ends may be any whole numbers, and the count must not wrap.
+        var count = (long)to.Value - from.Value + 1;
+        if (count < 1 || count > SceneLimits.MaxSeriesItems)
+        { _r.Error(series, $"a series runs from {from} up to at most {(long)from + SceneLimits.MaxSeriesItems - 1}; 'to' is {to}"); return; }
+        // A series repeats its whole entry: the values it makes, nested series included, have a bound too.
+        _seriesValues += count * NodeCount(map);
+        if (_seriesValues > SceneLimits.MaxSeriesValues)
+        { _r.Error(series, $"the series of this scene repeat more than {SceneLimits.MaxSeriesValues} values in all"); return; }
         var columns = YamlReader.Get(series, "columns") is { } c ? _r.Integer(c, null, "columns") ?? 1 : int.MaxValue;
         if (columns < 1) { _r.Error(series, "columns must be 1 or more"); columns = 1; }
         var step = YamlReader.Get(series, "step") is { } s ? _r.Pair(s, null, "the grid step") ?? Vector2.Zero : Vector2.Zero;
@@ -74,13 +76,13 @@ internal sealed class SceneParser
         if (YamlReader.Get(map, "each") is { } e && _r.Sequence(e, "'each', one mapping per item") is { } seq)
         {
             each = seq;
-            if (seq.Children.Count != to - from + 1)
-                _r.Error(seq, $"'each' has {seq.Children.Count} items; the series has {to - from + 1}");
+            if (seq.Children.Count != count)
+                _r.Error(seq, $"'each' has {seq.Children.Count} items; the series has {count}");
         }
 
-        for (var k = from.Value; k <= to.Value; k++)
+        for (var i = 0; i < (int)count; i++)
         {
-            var i = k - from.Value;
+            var k = from.Value + i;
             YamlMappingNode? over = null;
             if (each != null && i < each.Children.Count) over = _r.Mapping(each[i], "the values of one series item");
             var offset = new Vector2(i % columns * step.X, i / columns * step.Y);
@@ -88,8 +90,20 @@ internal sealed class SceneParser
         }
     }
 
-    private ObjectSpec? ParseObject(YamlMappingNode map, YamlMappingNode? over, int? k, Vector2 gridOffset, ObjectSpec? parent)
+    private static long NodeCount(YamlNode node) => node switch
     {
+        YamlMappingNode m => 1 + m.Children.Sum(e => NodeCount(e.Key) + NodeCount(e.Value)),
+        YamlSequenceNode q => 1 + q.Children.Sum(NodeCount),
+        _ => 1,
+    };
+
+    private ParsedObject? ParseObject(YamlMappingNode map, YamlMappingNode? over, int? k, Vector2 gridOffset, ParsedObject? parent)
+    {
+        if (++_objects > SceneLimits.MaxObjects)
+        {
+            if (_objects == SceneLimits.MaxObjects + 1) _r.Error(map, $"the scene holds more than {SceneLimits.MaxObjects} objects (series and children included)");
+            return null;
+        }
         _r.OnlyKeys(map, "an object", ObjectKeys);
         if (over != null) _r.OnlyKeys(over, "a series item", ObjectKeys);
         YamlNode? Get(string key) => (over != null ? YamlReader.Get(over, key) : null) ?? YamlReader.Get(map, key);
@@ -100,12 +114,17 @@ internal sealed class SceneParser
         if (string.IsNullOrEmpty(name)) return null;
         if (name.Contains('/')) { _r.Error(nameNode, $"an object name cannot contain '/': \"{name}\""); return null; }
 
-        var spec = new ObjectSpec { Name = name, At = nameNode.Start, Parent = parent };
+        var spec = new ParsedObject { Name = name, At = nameNode.Start, Parent = parent };
         if (Get("active") is { } a) spec.Active = _r.Flag(a, k, "'active'") ?? true;
         spec.Position = (Get("position") is { } p ? _r.Pair(p, k, "the position") ?? Vector2.Zero : Vector2.Zero) + gridOffset;
-        if (Get("scale") is { } sc) spec.Scale = _r.Pair(sc, k, "the scale", allowSingle: true) ?? Vector2.One;
+        if (Get("scale") is { } sc && _r.Pair(sc, k, "the scale", allowSingle: true) is { } scale)
+        {
+            // A negative scale mirrors; a zero one folds the object away and its hit area with it.
+            if (scale.X == 0 || scale.Y == 0) _r.Error(sc, "a scale cannot be 0 (use 'active: false' to hide an object)");
+            else spec.Scale = scale;
+        }
         if (Get("rotation") is { } rot) spec.Rotation = _r.Number(rot, k, "the rotation in degrees") ?? 0;
-        if (Get("opacity") is { } op) spec.Opacity = _r.Number(op, k, "the opacity from 0 to 1") ?? 1;
+        if (Get("opacity") is { } op) spec.Opacity = _r.Within(op, k, "the opacity", 0, 1) ?? 1;
         if (Get("picture") is { } pic) spec.Picture = ParsePicture(pic, k);
         if (Get("hit") is { } hit) spec.Hit = ParseHit(hit, k);
         if (Get("button") is { } button) spec.Button = ParseButton(button, k);
@@ -118,7 +137,7 @@ internal sealed class SceneParser
         return spec;
     }
 
-    public PictureSpec? ParsePicture(YamlNode node, int? k)
+    public ParsedPicture? ParsePicture(YamlNode node, int? k)
     {
         YamlMappingNode? map = node as YamlMappingNode;
         var svgNode = map != null ? YamlReader.Get(map, "svg") : node;
@@ -127,9 +146,15 @@ internal sealed class SceneParser
         var svg = _r.Text(svgNode, k, "the picture's SVG path");
         if (svg == null) return null;
         if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { _r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
-        if (_content.Resolve(svg, out var problem) == null) { _r.Error(svgNode, problem!); return null; }
-        if (!_content.Exists(svg)) { _r.Error(svgNode, $"missing picture: \"{svg}\" is not in the content folder"); return null; }
-        if (_content.SvgSize(svg) is not { } size) { _r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
+        if (_content.Problem(svg, "picture") is { } problem) { _r.Error(svgNode, problem); return null; }
+        var facts = _content.Svg(svg);
+        if (facts.OutsideReference is var (line, column, outside))
+        {
+            _r.ErrorIn(_content.Display(svg), line, column, outside);
+            _r.Error(svgNode, $"\"{svg}\" refers outside itself and is refused (see the error in that file)");
+            return null;
+        }
+        if (facts.Size is not { } size) { _r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
 
         Rgba? tint = null;
         var layer = 0;
@@ -143,10 +168,14 @@ internal sealed class SceneParser
                 else _r.Error(t, $"expected a tint as \"#RRGGBB\", got \"{tintText}\"");
             }
             if (YamlReader.Get(map, "layer") is { } l) layer = _r.Integer(l, k, "the draw layer") ?? 0;
-            if (YamlReader.Get(map, "fit") is { } f) fit = _r.Pair(f, k, "the fit box", allowSingle: true);
+            if (YamlReader.Get(map, "fit") is { } f && _r.Pair(f, k, "the fit box", allowSingle: true) is { } box)
+            {
+                if (box.X > 0 && box.Y > 0) fit = box;
+                else _r.Error(f, $"the fit box must be wider and taller than 0, got [{box.X}, {box.Y}]");
+            }
             if (YamlReader.Get(map, "blocker") is { } b) blocker = _r.Flag(b, k, "'blocker'") ?? false;
         }
-        return new PictureSpec(new Picture { Svg = svg, NativeSize = size, Tint = tint, Layer = layer, Fit = fit, Blocker = blocker }, node);
+        return new ParsedPicture(new Picture { Svg = svg, NativeSize = size, Tint = tint, Layer = layer, Fit = fit, Blocker = blocker }, node);
     }
 
     private HitArea? ParseHit(YamlNode node, int? k)
@@ -155,9 +184,14 @@ internal sealed class SceneParser
         _r.OnlyKeys(map, "a hit area", "rect", "circle", "polygon", "offset");
         var offset = YamlReader.Get(map, "offset") is { } o ? _r.Pair(o, k, "the offset") ?? Vector2.Zero : Vector2.Zero;
         if (YamlReader.Get(map, "rect") is { } rect)
-            return _r.Pair(rect, k, "the rectangle size") is { } size ? new RectHitArea(size, offset) : null;
+        {
+            if (_r.Pair(rect, k, "the rectangle size") is not { } size) return null;
+            if (size.X >= 0 && size.Y >= 0) return new RectHitArea(size, offset);
+            _r.Error(rect, $"a hit rectangle cannot have a negative size, got [{size.X}, {size.Y}]");
+            return null;
+        }
         if (YamlReader.Get(map, "circle") is { } circle)
-            return _r.Number(circle, k, "the circle radius") is { } radius ? new CircleHitArea(radius, offset) : null;
+            return _r.Within(circle, k, "the circle radius", 0, float.MaxValue) is { } radius ? new CircleHitArea(radius, offset) : null;
         if (YamlReader.Get(map, "polygon") is { } poly && _r.Sequence(poly, "the polygon's points") is { } points)
         {
             var list = new List<Vector2>();
@@ -171,11 +205,11 @@ internal sealed class SceneParser
         return null;
     }
 
-    private ButtonSpec? ParseButton(YamlNode node, int? k)
+    private ParsedButton? ParseButton(YamlNode node, int? k)
     {
         if (_r.Mapping(node, "a button {calls: [...]}") is not { } map) return null;
         _r.OnlyKeys(map, "a button", "calls", "image", "interactable");
-        var spec = new ButtonSpec();
+        var spec = new ParsedButton();
         if (YamlReader.Get(map, "interactable") is { } i) spec.Interactable = _r.Flag(i, k, "'interactable'") ?? true;
         if (YamlReader.Get(map, "image") is { } img) { spec.Image = _r.Text(img, k, "the image object"); spec.ImageNode = img; }
         if (YamlReader.Get(map, "calls") is { } calls && _r.Sequence(calls, "the button's calls") is { } list)
@@ -185,7 +219,7 @@ internal sealed class SceneParser
     }
 
     // "Type.method", or {call: Type.method, on: Object, arg: 1}
-    private CallSpec? ParseCall(YamlNode node, int? k)
+    private ParsedCall? ParseCall(YamlNode node, int? k)
     {
         string? text;
         string? on = null;
@@ -205,15 +239,15 @@ internal sealed class SceneParser
         if (text == null) return null;
         var dot = text.LastIndexOf('.');
         if (dot <= 0 || dot == text.Length - 1) { _r.Error(callNode, $"expected a call as Type.method, got \"{text}\""); return null; }
-        return new CallSpec(on, onNode, text[..dot], text[(dot + 1)..], arg, callNode);
+        return new ParsedCall(on, onNode, text[..dot], text[(dot + 1)..], arg, callNode);
     }
 
-    private void ParseComponent(YamlNode node, int? k, ObjectSpec owner)
+    private void ParseComponent(YamlNode node, int? k, ParsedObject owner)
     {
         if (_r.Mapping(node, "a component {type: Name, field: value, ...}") is not { } map) return;
         if (YamlReader.Get(map, "type") is not { } typeNode) { _r.Error(node, "a component needs 'type'"); return; }
         if (_r.Text(typeNode, k, "the component type") is not { } type) return;
-        var spec = new ComponentSpec { TypeName = type, TypeNode = typeNode, Fields = map, K = k };
+        var spec = new ParsedComponent { TypeName = type, TypeNode = typeNode, Fields = map, K = k };
         if (YamlReader.Get(map, "autobind") is { } ab) spec.AutoBind = _r.Flag(ab, k, "'autobind'") ?? false;
         owner.Components.Add(spec);
     }

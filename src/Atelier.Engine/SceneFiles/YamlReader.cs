@@ -14,12 +14,38 @@ internal sealed class YamlReader
     public YamlReader(string file) => File = file;
 
     public string File { get; }
+    /// <summary>The errors found; past <see cref="SceneLimits.MaxErrorsPerFile"/> only counted (see <see cref="Finish"/>).</summary>
     public List<SceneError> Errors { get; } = new();
+
+    /// <summary>Every error found so far, the unlisted ones included.</summary>
+    public int Count => Errors.Count + _unlisted;
+
+    private int _unlisted;
+    private Mark _lastAt = Mark.Empty;
 
     public void Error(YamlNode? node, string message) => Error(node?.Start ?? Mark.Empty, message);
 
-    public void Error(Mark at, string message) =>
-        Errors.Add(new SceneError(File, Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), message));
+    public void Error(Mark at, string message) => ErrorIn(File, (int)at.Line, (int)at.Column, message, at);
+
+    /// <summary>An error found while reading this file but placed in another one (an SVG it names).</summary>
+    public void ErrorIn(string file, int line, int column, string message) => ErrorIn(file, line, column, message, Mark.Empty);
+
+    private void ErrorIn(string file, int line, int column, string message, Mark at)
+    {
+        if (Errors.Count >= SceneLimits.MaxErrorsPerFile) { _unlisted++; _lastAt = at; return; }
+        Errors.Add(new SceneError(file, Math.Max(1, line), Math.Max(1, column), message));
+    }
+
+    /// <summary>Closes the list: the errors past the limit become one line "and N more".</summary>
+    public List<SceneError> Finish()
+    {
+        if (_unlisted > 0)
+        {
+            Errors.Add(new SceneError(File, Math.Max(1, (int)_lastAt.Line), Math.Max(1, (int)_lastAt.Column), $"and {_unlisted} more error(s) in this file"));
+            _unlisted = 0;
+        }
+        return Errors;
+    }
 
     public static string Substitute(string text, int? k) => k is { } v ? text.Replace("{k}", v.ToString(CultureInfo.InvariantCulture)) : text;
 
@@ -36,6 +62,15 @@ internal sealed class YamlReader
             float.TryParse(Substitute(s.Value, k), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
             return v;
         Error(node, $"expected {what} (a number)");
+        return null;
+    }
+
+    /// <summary>A number from min to max, both included.</summary>
+    public float? Within(YamlNode node, int? k, string what, float min, float max)
+    {
+        if (Number(node, k, what) is not { } v) return null;
+        if (v >= min && v <= max) return v;
+        Error(node, max == float.MaxValue ? $"{what} cannot be below {min}, got {v}" : $"{what} must be from {min} to {max}, got {v}");
         return null;
     }
 

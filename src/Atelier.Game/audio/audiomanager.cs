@@ -1,5 +1,5 @@
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 using static Atelier.Game.Platform.SceneObjectOps;
 
 namespace Atelier.Game.Audio;
@@ -8,10 +8,11 @@ namespace Atelier.Game.Audio;
 /// The sound registry of a scene: one player per entry, every sound played, muted and unmuted by its
 /// name, and one master volume that every player takes on every frame.
 /// </summary>
+[OnePerScene]
 public sealed class audiomanager : Component
 {
-    /// <summary>The entries; their order is the search order, so the first entry of a name wins.</summary>
-    public sound[]? sounds;
+    /// <summary>The entries, each under its own name.</summary>
+    [UniqueBy(nameof(sound.name))] public sound[]? sounds;
 
     /// <summary>Master volume. Creation sets it to 0.5 whatever the scene says; the settings panel writes it.</summary>
     public float volume1;

@@ -1,5 +1,5 @@
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Game.Audio;
 
@@ -7,11 +7,11 @@ namespace Atelier.Game.Audio;
 public sealed class sound
 {
     /// <summary>The key every play, stop and returnplay looks for: exact, case-sensitive.</summary>
-    public string name = "";
+    [Required] public string name = "";
     public AudioClip? clip;
     /// <summary>Only the player's first volume: the registry's master volume replaces it from the first frame on.</summary>
-    public float volume;
-    public float pitch = 1f;
+    [AtLeast(0)] public float volume;
+    [Above(0)] public float pitch = 1f;
     public bool loop;
     /// <summary>Starts the player muted; it stays silent when played until returnplay.</summary>
     public bool mute;

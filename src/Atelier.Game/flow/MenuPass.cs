@@ -23,6 +23,12 @@ public sealed record MenuPass(Func<bool> Runs, int OpensThrough, bool MovesStar,
     /// <summary>While the row does not run, it hides the star it would show (the star of the first pair before Play).</summary>
     public bool HidesStarWhenIdle { get; init; }
 
+    /// <summary>
+    /// While this holds, the row opens its levels as usual but treats its star as in a frame it does not
+    /// run: after a replay the first pair's star stays away however often Play has been pressed.
+    /// </summary>
+    public Func<bool>? StarIdleWhen { get; init; }
+
     public int Pair => MenuBoard.PairOf(OpensThrough);
 
     /// <summary>
@@ -36,7 +42,11 @@ public sealed record MenuPass(Func<bool> Runs, int OpensThrough, bool MovesStar,
     {
         var rows = new List<MenuPass>
         {
-            new(static () => OperationMenu.trmenu >= 1, OpensThrough: 1, MovesStar: true, HighlightMove.None) { HidesStarWhenIdle = true },
+            new(static () => OperationMenu.trmenu >= 1, OpensThrough: 1, MovesStar: true, HighlightMove.None)
+            {
+                HidesStarWhenIdle = true,
+                StarIdleWhen = static () => OperationMenu.replay,
+            },
         };
         for (var level = 1; level < SceneNames.LevelCount; level++)
         {
@@ -50,7 +60,9 @@ public sealed record MenuPass(Func<bool> Runs, int OpensThrough, bool MovesStar,
     public void ApplyTo(MenuBoard board)
     {
         for (var pair = 1; pair <= Pair; pair++) board.HidePairLock(pair);
-        if (MovesStar) board.ShowStar(Pair);
+        var starIdle = StarIdleWhen?.Invoke() ?? false;
+        if (MovesStar && !starIdle) board.ShowStar(Pair);
+        if (starIdle) IdleOn(board);
         for (var level = 1; level <= OpensThrough; level++) board.HideLevelLock(level);
         if (MovesStar)
             for (var pair = 1; pair < Pair; pair++) board.HideStar(pair);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 using Atelier.Game.Audio;
 using static Atelier.Game.Platform.SceneObjectOps;
 

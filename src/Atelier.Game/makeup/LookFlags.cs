@@ -3,9 +3,10 @@ using static Atelier.Game.Platform.SceneObjectOps;
 namespace Atelier.Game.Makeup;
 
 /// <summary>
-/// How a look outlives its scene. A tracker records, every frame, which variant of each group is shown
-/// (the highest shown one wins; a group with nothing shown keeps its flags). A restorer in a later
-/// scene shows the recorded variant every frame and hides variant 0 under it; it never hides others.
+/// How a look outlives its scene. A tracker records, every frame, which member of each group is shown
+/// (the last shown one in visiting order wins; a group with nothing shown keeps its flags). A restorer
+/// in a later scene shows the recorded member every frame and hides variant 0 under it, and under a
+/// covering member (a dress) the numbered variants of the covered groups; it never hides others.
 /// </summary>
 public static class LookFlags
 {
@@ -27,11 +28,16 @@ public static class LookFlags
         foreach (var group in groups)
         {
             var flag = group.Flag!;
-            for (var k = 0; k <= group.Last; k++)
+            for (var step = 0; step <= group.Last; step++)
             {
+                // Some restorers visit the bare variant after the others.
+                var k = group.ZeroLast ? (step == group.Last ? 0 : step + 1) : step;
                 if (!flag(k)) continue;
                 Show(group[k]);
-                if (k >= 1) Hide(group[0]);
+                if (k == 0) continue;
+                Hide(group[0]);
+                foreach (var covered in group.Covers)
+                    for (var j = 0; j <= covered.LastNumbered; j++) Hide(covered[j]);
             }
         }
     }

@@ -1,5 +1,5 @@
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using Atelier.Game.Audio;
 using Atelier.Game.Platform;
 using static Atelier.Game.Platform.SceneObjectOps;

@@ -1,13 +1,16 @@
 using Atelier.Engine.Core;
+using Atelier.Game.Platform;
 
 namespace Atelier.Game.Makeup;
 
-/// <summary>A reference to one look flag of a group, by variant number.</summary>
-public delegate ref bool LookFlagRef(int variant);
+/// <summary>A reference to one look flag of a group, by member number.</summary>
+public delegate ref bool LookFlagRef(int member);
 
 /// <summary>
-/// One category of a styling board (blush, hair, …): scene objects numbered 0 … n, object 0 being the
-/// bare or default variant, and, for look memories, the static flags that record it.
+/// One category of a styling board (blush, hair, tops, …): scene objects numbered 0 … n, object 0 being
+/// the bare or default variant, and, for look memories, the static flags that record it. A garment group
+/// may end with its dress slot object, member n + 1, which counts as a variant of the group wherever a
+/// look is recorded or restored.
 /// </summary>
 public sealed class VariantGroup
 {
@@ -16,13 +19,29 @@ public sealed class VariantGroup
         Name = name;
         Objects = objects;
         Flag = flag;
+        HandlerLast = objects.Length - 1;
     }
 
     public string Name { get; }
+    /// <summary>The members in ascending order, the dress slot object (if any) last.</summary>
     public SceneObject?[] Objects { get; }
     public LookFlagRef? Flag { get; }
-    /// <summary>The highest variant number, n.</summary>
-    public int Last => Objects.Length - 1;
+    /// <summary>Whether the last member is the group's dress slot object rather than a numbered variant.</summary>
+    public bool HasSlot { get; init; }
+    /// <summary>The highest variant that has a handler on its board.</summary>
+    public int HandlerLast { get; init; }
+    /// <summary>The rule its handlers follow.</summary>
+    public TapRule Rule { get; init; }
+    /// <summary>A restorer visits flag 0 after all the others.</summary>
+    public bool ZeroLast { get; init; }
+    /// <summary>Groups whose numbered variants a restorer hides under a restored variant 1 … n (a dress covers tops and skirts).</summary>
+    public VariantGroup[] Covers { get; set; } = [];
 
-    public SceneObject? this[int variant] => Objects[variant];
+    /// <summary>The highest member number, the dress slot object included.</summary>
+    public int Last => Objects.Length - 1;
+    /// <summary>The highest numbered variant, n.</summary>
+    public int LastNumbered => HasSlot ? Objects.Length - 2 : Objects.Length - 1;
+    public SceneObject? Slot => HasSlot ? Objects[^1] : null;
+
+    public SceneObject? this[int member] => Objects[member];
 }

@@ -1,4 +1,4 @@
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 using static Atelier.Game.Platform.SceneObjectOps;
 
 namespace Atelier.Game.Widgets;

@@ -1,5 +1,5 @@
 using Atelier.Engine.Core;
-using Atelier.Engine.Services;
+using Atelier.Engine.Features;
 
 namespace Atelier.Game.Widgets;
 

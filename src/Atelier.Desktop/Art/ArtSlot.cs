@@ -1,0 +1,67 @@
+using Atelier.Engine.Content;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Art;
+
+/// <summary>
+/// One look of one picture: the same SVG with the same tint and the same fit box always rasterizes
+/// to the same pixels, so every object showing it shares this slot and its textures.
+/// </summary>
+internal sealed class ArtSlot
+{
+    public ArtSlot(string key, Picture picture)
+    {
+        Key = key;
+        Picture = picture;
+    }
+
+    public string Key { get; }
+    /// <summary>The first picture seen with this look; it gives the SVG, tint, canvas size and fit box.</summary>
+    public Picture Picture { get; }
+
+    public static string KeyOf(Picture picture) =>
+        picture.Fit is { } box ? $"{picture.ArtKey}|{box.X}x{box.Y}" : picture.ArtKey;
+
+    // Worker side, under Gate: parsed once by the first worker that needs it.
+    internal readonly object Gate = new();
+    internal bool Prepared;
+    internal SvgRasterizer? Rasterizer;
+    internal ArtRect? DrawnBounds;
+    internal string? PrepareProblem;
+
+    // Main thread side.
+    /// <summary>Textures of this look, one per raster step in use.</summary>
+    public List<SlotTexture> Textures { get; } = new();
+    /// <summary>Steps queued on or being rasterized by the workers.</summary>
+    public HashSet<int> Pending { get; } = new();
+    /// <summary>The art draws nothing (an empty "none" layer) or cannot be read; nothing to wait for.</summary>
+    public bool DrawsNothing { get; set; }
+}
+
+/// <summary>
+/// A texture of one look at one raster step: a texture of its own or a place on an atlas page, with
+/// the part of the canvas it covers.
+/// </summary>
+internal sealed class SlotTexture
+{
+    public SlotTexture(int step, Texture2D texture, ArtRect uv, ArtRect canvasRect, long bytes, TextureAtlas.Page? page)
+    {
+        Step = step;
+        Texture = texture;
+        Uv = uv;
+        CanvasRect = canvasRect;
+        Bytes = bytes;
+        Page = page;
+    }
+
+    public int Step { get; }
+    public Texture2D Texture { get; }
+    /// <summary>Where the picture sits in the texture, in texture coordinates (0 to 1).</summary>
+    public ArtRect Uv { get; }
+    public ArtRect CanvasRect { get; }
+    public long Bytes { get; }
+    /// <summary>The atlas page holding it, or null when the texture is its own.</summary>
+    public TextureAtlas.Page? Page { get; }
+    /// <summary>Frame in which it was last drawn or wanted; the least recent go first when over budget.</summary>
+    public long LastUsed { get; set; }
+}

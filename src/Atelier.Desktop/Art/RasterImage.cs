@@ -1,0 +1,25 @@
+using SkiaSharp;
+
+namespace Atelier.Desktop.Art;
+
+/// <summary>
+/// The drawn part of one picture at one raster scale: premultiplied RGBA pixels, tightly packed, and
+/// the part of the canvas they cover (in canvas units), so the drawn picture stays where the full
+/// canvas would have put it.
+/// </summary>
+internal sealed class RasterImage : IDisposable
+{
+    public RasterImage(SKBitmap bitmap, ArtRect canvasRect)
+    {
+        Bitmap = bitmap;
+        CanvasRect = canvasRect;
+    }
+
+    public SKBitmap Bitmap { get; }
+    public ArtRect CanvasRect { get; }
+    public int Width => Bitmap.Width;
+    public int Height => Bitmap.Height;
+    public long Bytes => (long)Bitmap.Width * Bitmap.Height * 4;
+
+    public void Dispose() => Bitmap.Dispose();
+}

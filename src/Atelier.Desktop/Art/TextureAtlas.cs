@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace Atelier.Desktop.Art;
+
+/// <summary>
+/// Small rasters (item cards, icons, character layers at window size) share big page textures. The
+/// software GL driver pays about 30 µs for every change of texture between quads, far more than for
+/// the quads themselves, so a board of cards and icons drawn from a few pages costs a fraction of the
+/// same board drawn from one texture each.
+/// A page is freed when the last picture on it is dropped; space of dropped pictures is not reused
+/// before that (the texture budget is what bounds memory, and pages are few).
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    /// <summary>Larger rasters get a texture of their own: they are few and fill-bound anyway.</summary>
+    public const int MaxSide = 512;
+    private const int Gutter = 2;
+
+    private readonly List<Page> _pages = new();
+
+    public sealed class Page
+    {
+        internal Page(Texture2D texture) => Texture = texture;
+        public Texture2D Texture { get; }
+        internal ShelfPacker Packer { get; } = new(PageSize, Gutter);
+        internal int Live { get; set; }
+    }
+
+    public static long PageBytes => (long)PageSize * PageSize * 4;
+    public long Bytes => _pages.Count * PageBytes;
+    public int Pages => _pages.Count;
+
+    public static bool Fits(RasterImage image) =>
+        image.Width <= MaxSide && image.Height <= MaxSide && image.Bitmap.RowBytes == image.Width * 4;
+
+    /// <summary>Copies the image onto a page; returns the page and the pixel rectangle it occupies.</summary>
+    public unsafe (Page Page, int X, int Y) Add(RasterImage image)
+    {
+        Page? page = null;
+        int x = 0, y = 0;
+        foreach (var p in _pages)
+            if (p.Packer.TryPlace(image.Width, image.Height, out x, out y)) { page = p; break; }
+        if (page == null)
+        {
+            page = NewPage();
+            _pages.Add(page);
+            page.Packer.TryPlace(image.Width, image.Height, out x, out y);
+        }
+        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, image.Width, image.Height), (void*)image.Bitmap.GetPixels());
+        page.Live++;
+        return (page, x, y);
+    }
+
+    public void Release(Page page)
+    {
+        if (--page.Live > 0) return;
+        _pages.Remove(page);
+        Raylib.UnloadTexture(page.Texture);
+    }
+
+    private static Page NewPage()
+    {
+        // Cleared, so gutters and unused space are transparent (an empty GL texture holds garbage).
+        var clear = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(clear);
+        Raylib.UnloadImage(clear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Page(texture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        _pages.Clear();
+    }
+}

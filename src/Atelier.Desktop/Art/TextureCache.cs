@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Art;
+
+/// <summary>
+/// GPU textures of the pictures, one per look and raster step. Lookups never wait: a missing size is
+/// queued on the workers and the nearest size already there is drawn meanwhile. The cache is bounded
+/// by texture bytes and drops the least recently used textures first, never one drawn lately.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    /// <summary>All scenes of the game at 1920x1080 fit well within this.</summary>
+    public const long DefaultBudgetBytes = 768L * 1024 * 1024;
+    /// <summary>Textures used within this many frames are kept even over budget (else the scene would thrash).</summary>
+    private const long ProtectedFrames = 120;
+
+    private readonly RasterWorkers _workers;
+    private readonly IReportSink _reports;
+    private readonly Dictionary<Picture, ArtSlot> _byPicture = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, ArtSlot> _byKey = new(StringComparer.Ordinal);
+    private readonly List<ArtSlot> _slots = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Stopwatch _clock = new();
+    private readonly TextureAtlas _atlas = new();
+    private long _ownBytes;
+
+    public TextureCache(RasterWorkers workers, IReportSink reports, long budgetBytes = DefaultBudgetBytes)
+    {
+        _workers = workers;
+        _reports = reports;
+        BudgetBytes = budgetBytes;
+    }
+
+    public long BudgetBytes { get; }
+    /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
+    public long TextureBytes => _ownBytes + _atlas.Bytes;
+    public int AtlasPages => _atlas.Pages;
+    public int TextureCount { get; private set; }
+    /// <summary>The host's frame counter; textures remember the frame they were last used in.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>The shared look for a picture; the same picture object finds it without building a key.</summary>
+    public ArtSlot SlotFor(Picture picture)
+    {
+        if (_byPicture.TryGetValue(picture, out var slot)) return slot;
+        var key = ArtSlot.KeyOf(picture);
+        if (!_byKey.TryGetValue(key, out slot))
+        {
+            slot = new ArtSlot(key, picture);
+            _byKey[key] = slot;
+            _slots.Add(slot);
+        }
+        _byPicture[picture] = slot;
+        return slot;
+    }
+
+    /// <summary>
+    /// The texture to draw for a look at a step: that step when it is there, else the nearest one
+    /// (the wanted step is queued), else null (nothing to draw yet, or the art draws nothing).
+    /// </summary>
+    public SlotTexture? Find(ArtSlot slot, int step)
+    {
+        if (slot.DrawsNothing) return null;
+        SlotTexture? nearest = null;
+        var nearestDistance = int.MaxValue;
+        foreach (var t in slot.Textures)
+        {
+            if (t.Step == step)
+            {
+                t.LastUsed = Frame;
+                return t;
+            }
+            // On a tie the larger texture wins: scaling down looks better than scaling up.
+            var d = Math.Abs(t.Step - step) * 2 - (t.Step > step ? 1 : 0);
+            if (d < nearestDistance) { nearestDistance = d; nearest = t; }
+        }
+        Request(slot, step, nearest == null ? RasterPriority.Now : RasterPriority.Soon);
+        if (nearest != null) nearest.LastUsed = Frame;
+        return nearest;
+    }
+
+    /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
+    public bool IsSettled(ArtSlot slot, int step)
+    {
+        if (slot.DrawsNothing) return true;
+        foreach (var t in slot.Textures)
+            if (t.Step == step) { t.LastUsed = Frame; return true; }
+        return false;
+    }
+
+    public void Request(ArtSlot slot, int step, RasterPriority priority)
+    {
+        if (slot.DrawsNothing || !slot.Pending.Add(step)) return;
+        _workers.Enqueue(new RasterJob(slot, step, priority, _workers.Generation));
+    }
+
+    /// <summary>
+    /// Uploads finished rasters until the time budget is spent (at least one, so progress is certain).
+    /// Only this runs on the main thread: wrapping Skia's pixels in a Raylib image costs no copy.
+    /// </summary>
+    public int UploadReady(double budgetMilliseconds)
+    {
+        var uploaded = 0;
+        _clock.Restart();
+        while ((uploaded == 0 || _clock.Elapsed.TotalMilliseconds < budgetMilliseconds) && _workers.TryTakeResult(out var result))
+        {
+            var slot = result.Slot;
+            slot.Pending.Remove(result.Step);
+            if (result.Problem is { } problem)
+            {
+                slot.DrawsNothing = true;
+                if (_reported.Add(slot.Picture.Svg)) _reports.Report(problem);
+            }
+            else if (result.Image is { } image)
+            {
+                using (image)
+                    if (!HasStep(slot, result.Step)) { Add(slot, result.Step, image); uploaded++; }
+            }
+            else if (!result.Skipped) slot.DrawsNothing = true;
+        }
+        return uploaded;
+    }
+
+    /// <summary>Waits (on the main thread) until every look is settled at its step; for the one-off screenshot.</summary>
+    public void WaitFor(IReadOnlyList<(ArtSlot Slot, int Step)> needed)
+    {
+        while (true)
+        {
+            var settled = true;
+            foreach (var (slot, step) in needed)
+            {
+                if (IsSettled(slot, step)) continue;
+                settled = false;
+                // Again each round: a queued "soon" job for it may have been dropped meanwhile.
+                Request(slot, step, RasterPriority.Now);
+            }
+            if (settled) return;
+            if (UploadReady(50) == 0) Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Drops the least recently used textures while over budget.</summary>
+    public void Trim()
+    {
+        if (TextureBytes <= BudgetBytes) return;
+        var all = new List<(ArtSlot Slot, SlotTexture Texture)>();
+        foreach (var slot in _slots)
+            foreach (var t in slot.Textures) all.Add((slot, t));
+        all.Sort((a, b) => a.Texture.LastUsed.CompareTo(b.Texture.LastUsed));
+        foreach (var (slot, t) in all)
+        {
+            if (TextureBytes <= BudgetBytes || t.LastUsed >= Frame - ProtectedFrames) break;
+            Remove(slot, t);
+        }
+    }
+
+    private static bool HasStep(ArtSlot slot, int step)
+    {
+        foreach (var t in slot.Textures)
+            if (t.Step == step) return true;
+        return false;
+    }
+
+    private unsafe void Add(ArtSlot slot, int step, RasterImage image)
+    {
+        SlotTexture entry;
+        if (TextureAtlas.Fits(image))
+        {
+            var (page, x, y) = _atlas.Add(image);
+            const float size = TextureAtlas.PageSize;
+            var uv = new ArtRect(x / size, y / size, image.Width / size, image.Height / size);
+            entry = new SlotTexture(step, page.Texture, uv, image.CanvasRect, image.Bytes, page);
+        }
+        else
+        {
+            // Raylib reads the pixels straight from Skia's buffer; the image is never unloaded through
+            // Raylib (Skia owns that memory and frees it when the bitmap is disposed after the upload).
+            var pixels = new Image
+            {
+                Data = (void*)image.Bitmap.GetPixels(),
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(pixels);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null);
+            _ownBytes += entry.Bytes;
+        }
+        entry.LastUsed = Frame;
+        slot.Textures.Add(entry);
+        TextureCount++;
+    }
+
+    private void Remove(ArtSlot slot, SlotTexture t)
+    {
+        slot.Textures.Remove(t);
+        if (t.Page is { } page) _atlas.Release(page);
+        else
+        {
+            Raylib.UnloadTexture(t.Texture);
+            _ownBytes -= t.Bytes;
+        }
+        TextureCount--;
+    }
+
+    public void Dispose()
+    {
+        foreach (var slot in _slots)
+        {
+            foreach (var t in slot.Textures)
+                if (t.Page == null) Raylib.UnloadTexture(t.Texture);
+            slot.Textures.Clear();
+            lock (slot.Gate) slot.Rasterizer?.Dispose();
+        }
+        _atlas.Dispose();
+        _ownBytes = 0;
+        TextureCount = 0;
+    }
+}

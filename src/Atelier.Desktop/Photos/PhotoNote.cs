@@ -1,0 +1,30 @@
+using System.Numerics;
+using Atelier.Desktop.Drawing;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+
+namespace Atelier.Desktop.Photos;
+
+/// <summary>The short "photo saved" note at the top of the stage after a photo is kept: it shows, then fades.</summary>
+internal sealed class PhotoNote
+{
+    public const string Svg = "art/ui/photo_saved.svg";
+    private const double ShowSeconds = 1.6, FadeSeconds = 0.4;
+    private static readonly Vector2 Position = new(960, 96);
+
+    private readonly Picture? _picture;
+    private double _shownAt = double.NegativeInfinity;
+
+    public PhotoNote(ContentFolder content) =>
+        _picture = content.SvgSize(Svg) is { } size ? new Picture { Svg = Svg, NativeSize = size, Layer = PhotoRule.OverlayLayer } : null;
+
+    public void Show(double now) => _shownAt = now;
+
+    public void Draw(SceneRenderer renderer, double now, float windowScale)
+    {
+        var age = now - _shownAt;
+        if (_picture == null || age < 0 || age > ShowSeconds + FadeSeconds) return;
+        var opacity = age <= ShowSeconds ? 1f : (float)(1 - (age - ShowSeconds) / FadeSeconds);
+        renderer.DrawOverlay(_picture, Position, opacity, windowScale);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Atelier.Engine.Content;
+
+/// <summary>
+/// The path a file system path really names, with every symbolic link on the way followed (the
+/// folders' links as well as the file's), so a confinement check sees where a read would land.
+/// </summary>
+public static class RealPath
+{
+    private const int MaxLinks = 40;
+
+    /// <summary>The real absolute path; null when the links loop or go on too long.</summary>
+    public static string? Of(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows()) return full;
+        var pending = new Stack<string>(Segments(full).Reverse());
+        var current = "/";
+        var links = 0;
+        while (pending.Count > 0)
+        {
+            var segment = pending.Pop();
+            if (segment == ".") continue;
+            if (segment == "..") { current = Path.GetDirectoryName(current) ?? "/"; continue; }
+            var next = Path.Join(current, segment);
+            string? target;
+            try { target = new FileInfo(next).LinkTarget; }
+            catch (IOException) { target = null; }
+            catch (UnauthorizedAccessException) { target = null; }
+            if (target == null) { current = next; continue; }
+            if (++links > MaxLinks) return null;
+            if (Path.IsPathRooted(target)) current = "/";
+            foreach (var s in Segments(target).Reverse()) pending.Push(s);
+        }
+        return current;
+    }
+
+    private static IEnumerable<string> Segments(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+}

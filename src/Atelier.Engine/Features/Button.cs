@@ -1,0 +1,71 @@
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Features;
+
+/// <summary>A call a button makes on a component of its scene, as bound in the scene file.</summary>
+public sealed class BoundCall
+{
+    internal BoundCall(string typeName, string method, int? argument, Action invoke)
+    {
+        TypeName = typeName;
+        Method = method;
+        Argument = argument;
+        Invoke = invoke;
+    }
+
+    public string TypeName { get; }
+    public string Method { get; }
+    public int? Argument { get; }
+    internal Action Invoke { get; }
+
+    public bool Matches(string typeAndMethod, int? argument = null)
+    {
+        var dot = typeAndMethod.LastIndexOf('.');
+        var method = dot < 0 ? typeAndMethod : typeAndMethod[(dot + 1)..];
+        var type = dot < 0 ? null : typeAndMethod[..dot];
+        return method == Method && (type == null || type == TypeName) && (argument == null || argument == Argument);
+    }
+
+    public override string ToString() => Argument is { } a ? $"{TypeName}.{Method}({a})" : $"{TypeName}.{Method}";
+}
+
+public interface IButton
+{
+    /// <summary>A disabled button looks dimmed, ignores the pointer and swallows presses.</summary>
+    bool Interactable { get; set; }
+    /// <summary>The object whose picture shows the button; a component may replace that picture.</summary>
+    SceneObject Image { get; }
+}
+
+/// <summary>A clickable object: a press and a release on the same button make one click.</summary>
+public sealed class Button : IButton
+{
+    private readonly List<BoundCall> _calls = new();
+
+    internal Button(SceneObject owner, SceneObject image)
+    {
+        Owner = owner;
+        Image = image;
+    }
+
+    public SceneObject Owner { get; }
+    public SceneObject Image { get; internal set; }
+    public bool Interactable { get; set; } = true;
+    public IReadOnlyList<BoundCall> Calls => _calls;
+
+    /// <summary>The pointer is over the button (for the host's hover look).</summary>
+    public bool Hovered { get; internal set; }
+    /// <summary>The button is held down by the pointer (for the host's pressed look).</summary>
+    public bool Held { get; internal set; }
+
+    internal void AddCall(BoundCall call) => _calls.Add(call);
+
+    // Calls stay bound to the template's targets; a copied button calls what the template called.
+    internal Button CopyFor(SceneObject owner)
+    {
+        var b = new Button(owner, Image == Owner ? owner : Image) { Interactable = Interactable };
+        b._calls.AddRange(_calls);
+        return b;
+    }
+    internal void ClearCalls() => _calls.Clear();
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Atelier.Engine.Ports;
+
+/// <summary>The primary pointer (mouse or touch) as the components see it.</summary>
+public interface IPointer
+{
+    /// <summary>True in the frame in which a primary press began.</summary>
+    bool PressedThisFrame { get; }
+    /// <summary>Pointer position in screen pixels.</summary>
+    Vector2 Position { get; }
+}
+
+/// <summary>The raw pointer state a host feeds in once per frame.</summary>
+public struct PointerInput
+{
+    public Vector2 Position;
+    public bool Down;
+    public bool Pressed;
+    public bool Released;
+}
+
+internal sealed class PointerState : IPointer
+{
+    public PointerInput Current;
+    public bool PressedThisFrame => Current.Pressed;
+    public Vector2 Position => Current.Position;
+}

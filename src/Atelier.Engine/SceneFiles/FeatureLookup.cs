@@ -1,0 +1,27 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Features;
+
+namespace Atelier.Engine.SceneFiles;
+
+/// <summary>What a reference field takes from the object it names.</summary>
+internal static class FeatureLookup
+{
+    public static object? ComponentOn(SceneObject o, Type type)
+    {
+        foreach (var c in o.Components)
+            if (type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    /// <summary>What a reference field of this type takes from the named object, or null when it has none.</summary>
+    public static object? Feature(SceneObject o, Type fieldType)
+    {
+        if (fieldType == typeof(SceneObject)) return o;
+        if (typeof(Component).IsAssignableFrom(fieldType)) return ComponentOn(o, fieldType);
+        if (fieldType == typeof(IParticleEffect) || fieldType == typeof(ParticleEffect)) return o.Particles;
+        if (fieldType == typeof(IAnimator) || fieldType == typeof(Animator)) return o.Animator;
+        if (fieldType == typeof(IButton) || fieldType == typeof(Button)) return o.Button;
+        if (fieldType == typeof(HitArea)) return o.HitArea;
+        return null;
+    }
+}

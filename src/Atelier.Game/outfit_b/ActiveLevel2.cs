@@ -1,0 +1,26 @@
+using Atelier.Engine.Core;
+using Atelier.Game.Makeup;
+using Atelier.Game.Platform;
+
+namespace Atelier.Game.OutfitB;
+
+/// <summary>
+/// Records character A's outfit on level 2 for the scenes after it. The skirts and socks are called
+/// Scirt and socks here; a dress slot object, visited last in its group, wins over a top or skirt
+/// shown beside it.
+/// </summary>
+[VariantGroup("Earrings", 6, Flags = "Earringsisactive{k}")]
+[VariantGroup("jewelry", 6, Flags = "jewelryisactive{k}")]
+[VariantGroup("bug", 6, Flags = "bugisactive{k}")]
+[VariantGroup("Sunglasses", 4, Flags = "Sunglassesisactive{k}")]
+[VariantGroup("tshirt", 15, Slot = "tshirtdress", Flags = "tshirtisactive{k}")]
+[VariantGroup("Scirt", 15, Slot = "Scirtdress", Flags = "Scirtisactive{k}")]
+[VariantGroup("Dress", 9, Flags = "Dressisactive{k}")]
+[VariantGroup("hair", 6, Flags = "hairisactive{k}")]
+[VariantGroup("socks", 3, Flags = "socksisactive{k}")]
+[VariantGroup("hairacc", 3, Flags = "hairaccisactive{k}")]
+[VariantGroup("handacc", 2, Flags = "handaccisactive{k}")]
+public sealed partial class ActiveLevel2 : Component
+{
+    protected override void OnUpdate() => LookFlags.Record(VariantGroups);
+}
