@@ -79,6 +79,14 @@ for d in chars:
         TINTABLE[os.path.join(d, f_)] = False
         SLOT[os.path.join(d, f_)] = f_[:-4]
 
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from check_hairacc import hairacc_layers, check_hairacc
+for p_, (tint_, slot_) in hairacc_layers(ART).items():
+    TINTABLE[p_], SLOT[p_] = tint_, slot_
+from check_garments import garment_layers, check_garments
+for p_, (tint_, slot_) in garment_layers(ART).items():
+    TINTABLE[p_], SLOT[p_] = tint_, slot_
+
 # ---------------------------------------------------------------- per file
 TREES = {}
 for path_ in sorted(TINTABLE):
@@ -261,182 +269,21 @@ else:
             frf = render_text(open(front).read(), FB)[0]
             cov = coverage(frf, brows)
             check(f"{rel(front)}: leaves the brows visible", cov < 0.1, "covers %d %% of the brows" % round(cov * 100))
+    def brows_cover(ch, layer):
+        face = os.path.join(ART, "characters", ch, "face.svg")
+        return coverage(render_text(tinted(layer), FB)[0], render_text(mask_svg([el_mask(face, "brows") or ""]), FB)[0])
+    def figure_mask(ch, scale):
+        d = os.path.join(ART, "characters", ch)
+        fig = mask_svg([el_mask(os.path.join(d, "body.svg"), "skin") or "", el_mask(os.path.join(d, "face.svg"), "head") or "",
+                        el_mask(os.path.join(d, "face.svg"), "ears") or ""])
+        img, w, _ = render_text(fig, scale=scale)
+        return img, w
+    check_hairacc(ART, check, (render_text, tinted, brows_cover, figure_mask))
+    check_garments(ART, check, (render_text, tinted, mask_svg, el_mask))
+if not have_tools():
+    check_hairacc(ART, check)
+    check_garments(ART, check)
 
-# ---------------------------------------------------------------- wardrobe: dresses, tops, skirts, socks
-GARMENT_GROUPS = {"Dress": 9, "tshirt": 15, "Skirt": 15, "stock": 3}      # variants with art, from 1; 0 is "none"
-GARMENT_PREFIX = {"Dress": "dress_", "tshirt": "top_", "Skirt": "skirt_", "stock": "socks_"}
-GARMENT_ORDER = ["stock", "Skirt", "tshirt", "Dress"]                         # back to front inside a character part
-GARMENT_MARKERS = {"Skirt": "Skirtdress", "tshirt": "tshirtdress"}           # empty dress slot objects, hidden
-HANDS = [(236, 1170, 108, 150), (656, 1170, 108, 150)]
-
-def tint_distance(a, b):
-    return sum((int(a[i:i + 2], 16) - int(b[i:i + 2], 16)) ** 2 for i in (1, 3, 5)) ** 0.5
-
-def expand_series(entries):
-    """a part's object entries with `series` entries written out, as the scene loader reads them"""
-    out = []
-    for e in entries or []:
-        s = e.get("series") if isinstance(e, dict) else None
-        if not s:
-            out.append(e); continue
-        each = e.get("each") or []
-        for i, k in enumerate(range(s["from"], s["to"] + 1)):
-            item = {key: v for key, v in e.items() if key not in ("series", "each")}
-            if i < len(each):
-                item.update(each[i])
-            item["name"] = str(item["name"]).replace("{k}", str(k))
-            out.append(item)
-    return out
-
-def check_wardrobe():
-    import yaml
-    man_path = os.path.join(ART, "wardrobe", "garments.yaml")
-    if not os.path.exists(man_path):
-        check("wardrobe/garments.yaml exists", False, "missing"); return
-    man = yaml.safe_load(open(man_path))
-    listed = {}
-    for ch in ("a", "b"):
-        groups = (man or {}).get(ch) or {}
-        check(f"garments.yaml: character {ch} has {', '.join(GARMENT_GROUPS)}", set(groups) == set(GARMENT_GROUPS), f"has {sorted(groups)}")
-        for grp, count in GARMENT_GROUPS.items():
-            items = groups.get(grp) or []
-            check(f"garments.yaml: {ch} {grp} has {count} variants", len(items) == count, f"{len(items)}")
-            for i, e in enumerate(items, 1):
-                p = e.get("svg", "")
-                ok = p.startswith("art/wardrobe/" + GARMENT_PREFIX[grp]) and p.endswith(".svg")
-                check(f"garments.yaml: {ch} {grp}{i} names a {GARMENT_PREFIX[grp]}*.svg", ok, p)
-                listed.setdefault(os.path.join(ART, p[len("art/"):]), set()).add(e.get("tint"))
-            # a player tells the variants apart: no two share a file unless their tints are far apart
-            for i, a_ in enumerate(items):
-                for j in range(i + 1, len(items)):
-                    b_ = items[j]
-                    same = a_["svg"] == b_["svg"] and (not a_.get("tint") or not b_.get("tint") or tint_distance(a_["tint"], b_["tint"]) < 90)
-                    check(f"garments.yaml: {ch} {grp}{i + 1} and {grp}{j + 1} look different", not same, "same art, about the same tint")
-    on_disk = {p for pre in GARMENT_PREFIX.values() for p in glob.glob(os.path.join(ART, "wardrobe", pre + "*.svg"))}
-    check("garments.yaml lists every garment svg", on_disk == set(listed),
-          "unlisted: %s, missing: %s" % (sorted(map(rel, on_disk - set(listed))), sorted(map(rel, set(listed) - on_disk))))
-
-    trees = {}
-    for p in sorted(set(listed) & on_disk):
-        name, text = rel(p), open(p).read()
-        try:
-            root = ET.fromstring(text.encode())
-        except ET.ParseError as e:
-            check(f"{name}: parses", False, str(e)); continue
-        trees[p] = text
-        a = root.attrib
-        check(f"{name}: canvas 1000x2000", (a.get("width"), a.get("height"), a.get("viewBox")) == ("1000", "2000", "0 0 1000 2000"),
-              "width=%s height=%s viewBox=%s" % (a.get("width"), a.get("height"), a.get("viewBox")))
-        tags = {el.tag.replace(NS, "") for el in root.iter()}
-        styled = [el for el in root.iter() if "style" in el.attrib or "class" in el.attrib]
-        check(f"{name}: plain features only", not (tags & BANNED) and not styled, "uses %s" % sorted(tags & BANNED))
-        grouped = [el.tag.replace(NS, "") for el in root.iter() if "opacity" in el.attrib]
-        check(f"{name}: no opacity attribute", not grouped, f"on {grouped[:3]} (use fill-opacity / stroke-opacity)")
-        ids = [el.attrib["id"] for el in root.iter() if "id" in el.attrib]
-        refs = set(re.findall(r"url\(#([^)]+)\)", text))
-        check(f"{name}: ids unique, references resolve", len(ids) == len(set(ids)) and refs <= set(ids), "missing %s" % sorted(refs - set(ids)))
-        found = re.findall(r"#(?:ff00ff|c000c0)", text, re.I)
-        tints = listed[p]
-        if "#FF00FF" in text:
-            check(f"{name}: tintable, listed with a tint", None not in tints and not [c for c in found if c not in ("#FF00FF", "#C000C0")],
-                  "listed without a tint (it would show magenta)" if None in tints else "placeholder not upper case")
-        else:
-            check(f"{name}: fixed colours, listed without a tint", not found and tints == {None},
-                  "a shade placeholder without #FF00FF" if found else "listed with a tint but has no #FF00FF")
-
-    # the character parts: every garment object in its place, pictures and tints as in the manifest
-    for ch in ("a", "b"):
-        part = os.path.join(ART, "..", "parts", f"character-{ch}.yaml")
-        if not os.path.exists(part):
-            continue
-        doc = yaml.safe_load(open(part)) or {}
-        roots = doc.get("objects") or ([doc["object"]] if "object" in doc else [doc])
-        kids = expand_series(roots[0].get("children") if roots else [])
-        names = [k.get("name") for k in kids]
-        where = {n: i for i, n in enumerate(names)}
-        tag = f"parts/character-{ch}.yaml"
-        for grp, count in GARMENT_GROUPS.items():
-            want = [f"{grp}{i}" for i in range(0, count + 1)] + ([GARMENT_MARKERS[grp]] if grp in GARMENT_MARKERS else [])
-            if grp in ("Skirt", "tshirt"):
-                want = [f"{grp}{i}" for i in range(0, 16)] + [GARMENT_MARKERS[grp]]
-            missing = [n for n in want if n not in where]
-            check(f"{tag}: has {want[0]} ... {want[-1]}", not missing, f"missing {missing[:4]}")
-            if missing: continue
-            idx = [where[n] for n in want]
-            check(f"{tag}: {grp} objects in order, side by side", idx == list(range(idx[0], idx[0] + len(idx))), f"at {idx}")
-            for i, n in enumerate(want):
-                o = kids[where[n]]
-                pic = o.get("picture")
-                shown = o.get("active", True) is not False
-                if i == 0:
-                    check(f"{tag}: {n} is empty and {'shown' if grp == 'stock' else 'shown'}", not pic and shown, "variant 0 has no picture and is shown")
-                elif i <= count:
-                    e = man[ch][grp][i - 1]
-                    ok = isinstance(pic, dict) and pic.get("svg") == e["svg"] and pic.get("tint") == e.get("tint")
-                    check(f"{tag}: {n} shows {e['svg']} tint {e.get('tint')}", ok, f"has {pic}")
-                    check(f"{tag}: {n} starts hidden", not shown, "only variant 0 is shown at the start")
-                else:
-                    check(f"{tag}: {n} is an empty hidden marker", not pic and not shown, f"picture {pic}, active {shown}")
-        firsts = [where.get(f"{g}0", -1) for g in GARMENT_ORDER]
-        check(f"{tag}: body, then socks, skirts, tops, dresses, then the face", -1 not in firsts and firsts == sorted(firsts)
-              and where.get("Body", -1) < firsts[0] and where.get("Face", 10 ** 6) > where.get(f"Dress{GARMENT_GROUPS['Dress']}", 0),
-              f"order {[names[i] for i in sorted(i for i in firsts if i >= 0)]}")
-
-    if not have_tools():
-        return
-    S = 0.5
-    W_, H_ = round(1000 * S), round(2000 * S)
-    def mask(alpha):
-        return {i for i, v in enumerate(alpha) if v > 127}
-    body = os.path.join(ART, "characters", "a", "body.svg")
-    skin = render_text(mask_svg([el_mask_text(body, "skin")]), scale=S)[0]
-    leo = mask(render_text(mask_svg([el_mask_text(body, "leotard")]), scale=S)[0])
-    hands = {yy * W_ + xx for (x, y, w, h) in HANDS for yy in range(round(y * S), round((y + h) * S))
-             for xx in range(round(x * S), round((x + w) * S)) if skin[yy * W_ + xx] > 0}
-    cover, band = {}, {}
-    for p, text in trees.items():
-        name = rel(p)
-        lay = render_text(tinted_text(text), scale=S)[0]
-        check(f"{name}: draws something", max(lay) > 0, "empty layer")
-        wide, w2, h2 = render_text(tinted_text(text), box=(-200, -200, 1400, 2400), scale=0.25)
-        inside = lambda i: 50 <= i % w2 < 300 and 50 <= i // w2 < 550
-        check(f"{name}: stays inside the shared viewBox", not any(v and not inside(i) for i, v in enumerate(wide)),
-              "paints outside 0 0 1000 2000")
-        hit = [i for i in hands if lay[i] > 0]
-        check(f"{name}: keeps clear of the hands", not hit, f"paints over a hand at {[(i % W_ / S, i // W_ / S) for i in hit[:2]]}")
-        cover[p] = mask(lay)
-        if os.path.basename(p).startswith("skirt_"):
-            band[p] = {i for i in cover[p] if i // W_ < round(1000 * S)}
-    def group_files(prefix):
-        return sorted(p for p in cover if os.path.basename(p).startswith(prefix))
-    for d in group_files("dress_"):
-        left = leo - cover[d]
-        check(f"{rel(d)}: hides the leotard", not left, f"{len(left)} leotard pixels show at scale {S}")
-    tops, skirts = group_files("top_"), group_files("skirt_")
-    for t in tops:
-        rest = leo - cover[t]
-        bad = [rel(s) for s in skirts if rest - cover[s]]
-        check(f"{rel(t)}: with every skirt hides the leotard", not bad, f"leotard shows with {bad[:3]}")
-        bad = [rel(s) for s in skirts if len(band[s] - cover[t]) > 4]
-        check(f"{rel(t)}: covers every skirt's waistband", not bad, f"waistband shows beside it with {bad[:3]}")
-
-def el_mask_text(path_, ident):
-    """the element with this id in any SVG file, painted solid black, as an SVG string"""
-    root = ET.fromstring(open(path_).read().encode())
-    for el in root.iter():
-        if el.attrib.get("id") == ident:
-            e = ET.fromstring(ET.tostring(el))
-            for k in ("fill", "stroke"):
-                if e.attrib.get(k, "none") != "none": e.attrib[k] = "#000000"
-            for k in ("opacity", "fill-opacity", "stroke-opacity", "id"):
-                e.attrib.pop(k, None)
-            return ET.tostring(e).decode().replace("ns0:", "").replace(":ns0", "")
-    return ""
-
-def tinted_text(t):
-    return t.replace("#FF00FF", "#7FB2E5").replace("#C000C0", "#5F86AC")
-
-check_wardrobe()
 shutil.rmtree(TMP, ignore_errors=True)
 
 # ---------------------------------------------------------------- slow opacity (a warning, not a failure)
