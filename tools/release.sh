@@ -33,7 +33,7 @@ publish() {
   dotnet publish "$root/src/Atelier.Desktop" -c Release -r "$rid" -p:ReleaseBuild=true ${build_settings[@]+"${build_settings[@]}"} \
     -o "$dir" -nologo -v quiet
   find "$dir" -name '*.pdb' -delete
-  cp -R "$root/content" "$dir/content"
+  cp -RL "$root/content" "$dir/content"
   rm -rf "$dir/content/samples"
 }
 
