@@ -48,7 +48,7 @@ internal sealed class WindowLoop : IDisposable
         var reports = new StderrReports();
         _workers = new RasterWorkers(host.Library.Content, RasterWorkers.DefaultThreads);
         _cache = new TextureCache(_workers, reports);
-        _preloader = new ScenePreloader(_cache, host.Library);
+        _preloader = new ScenePreloader(_cache);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(host.Library.Content);
     }
