@@ -109,9 +109,9 @@ public sealed class SceneDrawingTests : IDisposable
         var needs = ArtSizing.Needs(Scene, null, cache, 0.5f);
 
         var variant = cache.SlotFor(Find("Hidden/Variant").Picture!);
-        Assert.Contains((variant, RasterStep.For(3f * 0.5f)), needs);
+        Assert.Contains((variant, RasterStep.For(3f, 0.5f)), needs);
         var sprite = cache.SlotFor(Scene.ParticleEffects[0].Settings.Sprite);
-        Assert.Contains((sprite, RasterStep.For(2f * 0.5f)), needs);
+        Assert.Contains((sprite, RasterStep.For(2f, 0.5f)), needs);
         // One look of the square at one size, however many objects show it.
         var square = cache.SlotFor(Find("Plain").Picture!);
         Assert.Single(needs, n => n.Slot == square);
@@ -126,7 +126,7 @@ public sealed class SceneDrawingTests : IDisposable
         using var workers = new RasterWorkers(_content.Folder, 1);
         using var cache = new TextureCache(workers, new ListReports());
         var slot = cache.SlotFor(Find("Hidden/Variant").Picture!);
-        var result = workers.Run(slot, RasterStep.For(1f));
+        var result = workers.Run(slot, RasterStep.For(1f, 1f));
         using var image = result.Image!;
         Assert.Null(result.Problem);
         Assert.Equal(new ArtRect(0, 0, 100, 100), image.CanvasRect);

@@ -12,11 +12,11 @@ internal static class ArtSizing
         MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
 
     /// <summary>The step of a picture drawn through <paramref name="world"/> into a window at <paramref name="windowScale"/>.</summary>
-    public static int StepFor(in Matrix3x2 world, float windowScale) => RasterStep.For(AxisScale(world) * windowScale);
+    public static int StepFor(in Matrix3x2 world, float windowScale) => RasterStep.For(AxisScale(world), windowScale);
 
     /// <summary>Step of a particle sprite: the largest particle of the effect sets it, so all share one texture.</summary>
     public static int ParticleStep(Engine.Features.ParticleSettings settings, float windowScale) =>
-        RasterStep.For(MathF.Max(settings.Size.X, settings.Size.Y) * windowScale);
+        RasterStep.For(MathF.Max(settings.Size.X, settings.Size.Y), windowScale);
 
     /// <summary>
     /// Every look the scene can show, at the step it is placed at now: shown and hidden objects alike
@@ -44,7 +44,7 @@ internal static class ArtSizing
         }
         if (blueprint != null)
             foreach (var picture in blueprint.Pictures)
-                if (pictures.Add(picture)) Add(cache.SlotFor(picture), RasterStep.For(windowScale));
+                if (pictures.Add(picture)) Add(cache.SlotFor(picture), RasterStep.For(1f, windowScale));
         return needs;
     }
 
