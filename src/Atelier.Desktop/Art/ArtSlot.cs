@@ -32,8 +32,8 @@ internal sealed class ArtSlot
     // Main thread side.
     /// <summary>Textures of this look, one per raster step in use.</summary>
     public List<SlotTexture> Textures { get; } = new();
-    /// <summary>Steps queued on or being rasterized by the workers.</summary>
-    public HashSet<int> Pending { get; } = new();
+    /// <summary>Steps queued on or being rasterized by the workers, with the most urgent priority asked for.</summary>
+    public Dictionary<int, RasterPriority> Pending { get; } = new();
     /// <summary>The art draws nothing (an empty "none" layer) or cannot be read; nothing to wait for.</summary>
     public bool DrawsNothing { get; set; }
 }

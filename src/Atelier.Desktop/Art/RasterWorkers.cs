@@ -8,6 +8,8 @@ internal enum RasterPriority
     Now,
     /// <summary>A better-sized texture of art that is already shown at a neighbouring size.</summary>
     Soon,
+    /// <summary>Art of hidden objects, made in the background once the scene is up.</summary>
+    Later,
 }
 
 internal readonly record struct RasterJob(ArtSlot Slot, int Step, RasterPriority Priority, int Generation);
@@ -24,13 +26,15 @@ internal sealed class RasterResult
 
 /// <summary>
 /// Rasterizes SVGs on worker threads so the main thread only uploads textures and keeps drawing
-/// (and keeps music streams fed). Jobs for missing art go before jobs that only sharpen art.
+/// (and keeps music streams fed). Jobs for missing art go before jobs that only sharpen art, and
+/// those before the art of hidden objects.
 /// </summary>
 internal sealed class RasterWorkers : IDisposable
 {
     private readonly ContentFolder _content;
     private readonly Queue<RasterJob> _now = new();
     private readonly Queue<RasterJob> _soon = new();
+    private readonly Queue<RasterJob> _later = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly System.Collections.Concurrent.ConcurrentQueue<RasterResult> _results = new();
     private readonly Thread[] _threads;
@@ -51,7 +55,7 @@ internal sealed class RasterWorkers : IDisposable
     /// <summary>One fewer than the cores, so the main thread and the GL driver keep one.</summary>
     public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount - 1);
 
-    /// <summary>Bumped when the window scale changes: "soon" jobs queued before it are dropped.</summary>
+    /// <summary>Bumped when the window scale changes: "soon" and "later" jobs queued before it are dropped.</summary>
     public int Generation => _generation;
     public void NextGeneration() => Interlocked.Increment(ref _generation);
 
@@ -59,7 +63,7 @@ internal sealed class RasterWorkers : IDisposable
     {
         lock (_now)
         {
-            (job.Priority == RasterPriority.Now ? _now : _soon).Enqueue(job);
+            (job.Priority switch { RasterPriority.Now => _now, RasterPriority.Soon => _soon, _ => _later }).Enqueue(job);
         }
         _signal.Release();
     }
@@ -75,9 +79,9 @@ internal sealed class RasterWorkers : IDisposable
             RasterJob job;
             lock (_now)
             {
-                if (!_now.TryDequeue(out job) && !_soon.TryDequeue(out job)) continue;
+                if (!_now.TryDequeue(out job) && !_soon.TryDequeue(out job) && !_later.TryDequeue(out job)) continue;
             }
-            var result = job.Priority == RasterPriority.Soon && job.Generation != _generation
+            var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
                 : Run(job.Slot, job.Step);
             _results.Enqueue(result);

@@ -18,6 +18,8 @@ internal sealed class WindowLoop : IDisposable
 {
     /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
     private const double LoadingUploadMs = 12, PlayUploadMs = 3;
+    /// <summary>Time per frame of play for making, on the main thread, a hidden look shown before the workers reached it.</summary>
+    private const double AtOnceMs = 12;
 
     private readonly GameRuntime _runtime;
     private readonly RaylibAudio _audio;
@@ -77,6 +79,7 @@ internal sealed class WindowLoop : IDisposable
             if (wasLoading && !_preloader.Loading) EndLoadReport();
 
             var loading = _preloader.Loading;
+            _cache.AtOnceAllowanceMs = loading ? 0 : AtOnceMs;
             var dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
             if (loading) _audio.Update(dt);
             else _runtime.Update(dt, PointerReader.Read());
@@ -84,7 +87,8 @@ internal sealed class WindowLoop : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.Cream);
             StageView.Begin(_runtime.Camera);
-            if (loading) LoadingBar.Draw(_preloader.Progress, Raylib.GetTime());
+            // A short load (a scene shown before, art from the disk cache) shows no bar at all.
+            if (loading) { if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, Raylib.GetTime()); }
             else
             {
                 _renderer.Draw(_runtime.Scene, _windowScale);
@@ -142,7 +146,7 @@ internal sealed class WindowLoop : IDisposable
 
     private void EndLoadReport()
     {
-        _loadReports.Add($"first load of {_runtime.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms");
+        _loadReports.Add($"{(_preloader.FirstVisit ? "first load" : "reload")} of {_runtime.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms, {_preloader.Background} hidden ones after it");
     }
 
     // The stage as it stands now, before the frame's scene change, at the full 1920x1080.
@@ -157,7 +161,7 @@ internal sealed class WindowLoop : IDisposable
     private bool SaveScreenshot(string path)
     {
         var scene = _runtime.Scene;
-        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f));
+        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f).Where(n => n.Shown).Select(n => (n.Slot, n.Step)).ToList());
         if (Screenshot.Save(path, () => _renderer.Draw(scene, 1f))) return true;
         Console.Error.WriteLine($"cannot save the screenshot to {path} (a .png path is expected)");
         return false;
