@@ -22,8 +22,10 @@ internal sealed class ArtSlot
     public static string KeyOf(Picture picture) =>
         picture.Fit is { } box ? $"{picture.ArtKey}|{box.X}x{box.Y}" : picture.ArtKey;
 
-    // Worker side, under Gate: parsed once by the first worker that needs it.
+    // Worker side, under Gate: read once, and parsed once, by the first worker that needs it.
     internal readonly object Gate = new();
+    internal bool Identified;
+    internal byte[]? SourceHash;
     internal bool Prepared;
     internal SvgRasterizer? Rasterizer;
     internal ArtRect? DrawnBounds;

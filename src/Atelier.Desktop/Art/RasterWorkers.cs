@@ -22,6 +22,8 @@ internal sealed class RasterResult
     public string? Problem { get; init; }
     /// <summary>The job was dropped because the window scale changed since it was queued.</summary>
     public bool Skipped { get; init; }
+    /// <summary>Read from the disk cache rather than rasterized.</summary>
+    public bool FromDisk { get; init; }
 }
 
 /// <summary>
@@ -32,6 +34,7 @@ internal sealed class RasterResult
 internal sealed class RasterWorkers : IDisposable
 {
     private readonly ContentFolder _content;
+    private readonly RasterDiskCache? _disk;
     private readonly Queue<RasterJob> _now = new();
     private readonly Queue<RasterJob> _soon = new();
     private readonly Queue<RasterJob> _later = new();
@@ -41,9 +44,10 @@ internal sealed class RasterWorkers : IDisposable
     private volatile bool _stopping;
     private volatile int _generation;
 
-    public RasterWorkers(ContentFolder content, int threads)
+    public RasterWorkers(ContentFolder content, int threads, RasterDiskCache? disk = null)
     {
         _content = content;
+        _disk = disk;
         _threads = new Thread[Math.Max(1, threads)];
         for (var i = 0; i < _threads.Length; i++)
         {
@@ -88,19 +92,31 @@ internal sealed class RasterWorkers : IDisposable
         }
     }
 
-    /// <summary>Rasterizes one look at one step; never throws (a broken SVG becomes a reported problem).</summary>
+    /// <summary>
+    /// Rasterizes one look at one step, or reads it from the disk cache; never throws (a broken SVG
+    /// becomes a reported problem).
+    /// </summary>
     public RasterResult Run(ArtSlot slot, int step)
     {
         try
         {
+            Identify(slot);
+            if (slot.PrepareProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
+            var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
+            if (key != null && _disk!.TryLoad(key) is { } stored) return new RasterResult { Slot = slot, Step = step, Image = stored.Image, FromDisk = true };
+
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
-            if (slot.Rasterizer is not { } rasterizer || slot.DrawnBounds is not { } bounds)
-                return new RasterResult { Slot = slot, Step = step };
-            var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
-            var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
-            if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
-            return new RasterResult { Slot = slot, Step = step, Image = rasterizer.Rasterize(pixelsPerUnit, bounds) };
+            RasterImage? image = null;
+            if (slot.Rasterizer is { } rasterizer && slot.DrawnBounds is { } bounds)
+            {
+                var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
+                var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
+                if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
+                image = rasterizer.Rasterize(pixelsPerUnit, bounds);
+            }
+            if (key != null) _disk!.Store(key, image);
+            return new RasterResult { Slot = slot, Step = step, Image = image };
         }
         catch (Exception e)
         {
@@ -108,6 +124,25 @@ internal sealed class RasterWorkers : IDisposable
         }
     }
 
+    // Reads and tints the source once: cheap, and all the disk cache needs to find a raster.
+    private void Identify(ArtSlot slot)
+    {
+        lock (slot.Gate)
+        {
+            if (slot.Identified) return;
+            slot.Identified = true;
+            try
+            {
+                slot.SourceHash = RasterDiskCache.SourceHash(TintedSource(slot));
+            }
+            catch (Exception e)
+            {
+                slot.PrepareProblem = $"{slot.Picture.Svg}: cannot read the SVG: {e.GetType().Name}: {e.Message}";
+            }
+        }
+    }
+
+    // Parses once: the costly part, skipped altogether when every raster of the look comes from disk.
     private void Prepare(ArtSlot slot)
     {
         lock (slot.Gate)
@@ -116,8 +151,7 @@ internal sealed class RasterWorkers : IDisposable
             slot.Prepared = true;
             try
             {
-                var source = SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);
-                slot.Rasterizer = SvgRasterizer.Parse(source, slot.Picture.NativeSize);
+                slot.Rasterizer = SvgRasterizer.Parse(TintedSource(slot), slot.Picture.NativeSize);
                 if (slot.Rasterizer == null) slot.PrepareProblem = $"{slot.Picture.Svg}: not a drawable SVG";
                 else slot.DrawnBounds = slot.Rasterizer.MeasureDrawnBounds();
             }
@@ -127,6 +161,8 @@ internal sealed class RasterWorkers : IDisposable
             }
         }
     }
+
+    private string TintedSource(ArtSlot slot) => SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);
 
     public void Dispose()
     {

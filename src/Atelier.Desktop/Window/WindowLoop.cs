@@ -40,6 +40,7 @@ internal sealed class WindowLoop : IDisposable
     private int _playedAtSettle;
     private float _windowScale = -1f;
     private long _frame;
+    private bool _disposed;
 
     public WindowLoop(GameHost host, RaylibAudio audio, WindowOptions options)
     {
@@ -47,24 +48,37 @@ internal sealed class WindowLoop : IDisposable
         _audio = audio;
         _options = options;
         var reports = new StderrReports();
-        _workers = new RasterWorkers(host.Library.Content, RasterWorkers.DefaultThreads);
+        var disk = options.RasterCache is { } folder ? new RasterDiskCache(folder) : null;
+        _workers = new RasterWorkers(host.Library.Content, RasterWorkers.DefaultThreads, disk);
+        if (disk != null) ThreadPool.QueueUserWorkItem(_ => disk.Trim());
         _cache = new TextureCache(_workers, reports);
         _preloader = new ScenePreloader(_cache, host.Library);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(host.Library.Content);
     }
 
-    public int Run()
+    /// <summary>
+    /// Starts the game at its first scene for a window of this size, before the window is open (its
+    /// art is queued on the workers at once). Returns 0, or 2 when the scene cannot be started.
+    /// </summary>
+    public int Start(int windowWidth, int windowHeight)
     {
         _runtime.SceneChanged += OnSceneChanged;
-        MeasureWindow();
+        _runtime.Camera.SetScreenSize(windowWidth, windowHeight);
+        _windowScale = _runtime.Camera.Scale;
         try { _runtime.Start(_options.StartScene); }
         catch (Exception e) when (e is SceneLoadException or KeyNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        return 0;
+    }
 
+    /// <summary>Runs the frames in the open window until it is closed or the frames asked for are done.</summary>
+    public int Run()
+    {
+        MeasureWindow();
         var played = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -181,6 +195,8 @@ internal sealed class WindowLoop : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _runtime.SceneChanged -= OnSceneChanged;
         _workers.Dispose();
         _cache.Dispose();
