@@ -1,19 +1,33 @@
 #!/usr/bin/env python3
-"""Fails unless FILE is a PNG of the given size that shows a picture (many colours, not one flat fill)."""
+"""Fails unless FILE is a PNG of the given size that shows a picture (many colours, not one flat fill).
+
+With a fourth argument, a reference PNG of the same scene, it also fails when more than a few pixels differ
+strongly from it: the entrance fade may have reached a slightly different step and the sparkles twinkle, but a
+missing or broken picture does not pass.
+usage: check_screenshot.py FILE WIDTH HEIGHT [REFERENCE]
+"""
 import struct
 import sys
 import zlib
 
+# A sampled pixel differs strongly when one colour channel (0-255) is off by more than this ...
+STRONG_DIFFERENCE = 48
+# ... and two shots of one scene are alike while at most this share of the samples do.
+ALIKE_SHARE = 0.01
 
-def main(path: str, width: int, height: int) -> int:
+
+class BadPng(Exception):
+    pass
+
+
+def sampled_pixels(path: str):
+    """Returns (width, height, [(r, g, b) of every 8th pixel of every 16th row])."""
     try:
         data = open(path, "rb").read()
     except OSError as e:
-        print(f"{path}: no screenshot: {e}")
-        return 1
+        raise BadPng(f"no screenshot: {e}")
     if data[:8] != b"\x89PNG\r\n\x1a\n":
-        print(f"{path}: not a PNG")
-        return 1
+        raise BadPng("not a PNG")
     pos, idat, header = 8, b"", None
     while pos < len(data):
         length, kind = struct.unpack(">I4s", data[pos:pos + 8])
@@ -24,19 +38,14 @@ def main(path: str, width: int, height: int) -> int:
             idat += chunk
         pos += 12 + length
     if header is None:
-        print(f"{path}: no PNG header")
-        return 1
+        raise BadPng("no PNG header")
     w, h, depth, colour = header[:4]
-    if (w, h) != (width, height):
-        print(f"{path}: {w}x{h}, expected {width}x{height}")
-        return 1
     channels = {2: 3, 6: 4}.get(colour)
     if depth != 8 or channels is None:
-        print(f"{path}: unexpected PNG format (depth {depth}, colour type {colour})")
-        return 1
+        raise BadPng(f"unexpected PNG format (depth {depth}, colour type {colour})")
     raw = zlib.decompress(idat)
     stride = w * channels
-    colours = set()
+    samples = []
     prev = bytearray(stride)
     for y in range(h):
         f = raw[y * (stride + 1)]
@@ -58,13 +67,45 @@ def main(path: str, width: int, height: int) -> int:
         prev = line
         if y % 16 == 0:
             for x in range(0, stride, channels * 8):
-                colours.add(bytes(line[x:x + 3]))
-    if len(colours) < 50:
-        print(f"{path}: looks blank ({len(colours)} distinct colours sampled)")
+                samples.append(bytes(line[x:x + 3]))
+    return w, h, samples
+
+
+def main(path: str, width: int, height: int, reference: str | None) -> int:
+    try:
+        w, h, samples = sampled_pixels(path)
+    except BadPng as e:
+        print(f"{path}: {e}")
         return 1
-    print(f"{path}: {w}x{h}, {len(colours)} distinct colours sampled")
+    if (w, h) != (width, height):
+        print(f"{path}: {w}x{h}, expected {width}x{height}")
+        return 1
+    colours = len(set(samples))
+    if colours < 50:
+        print(f"{path}: looks blank ({colours} distinct colours sampled)")
+        return 1
+    print(f"{path}: {w}x{h}, {colours} distinct colours sampled")
+    if reference is None:
+        return 0
+    try:
+        rw, rh, expected = sampled_pixels(reference)
+    except BadPng as e:
+        print(f"{reference}: {e}")
+        return 1
+    if (rw, rh) != (w, h):
+        print(f"{path}: {w}x{h}, but the reference {reference} is {rw}x{rh}")
+        return 1
+    strong = sum(max(abs(p - q) for p, q in zip(s, e)) > STRONG_DIFFERENCE for s, e in zip(samples, expected))
+    share = strong / len(samples)
+    if share > ALIKE_SHARE:
+        print(f"{path}: {share:.1%} of the sampled pixels differ strongly from {reference} (at most {ALIKE_SHARE:.0%})")
+        return 1
+    print(f"{path}: like {reference} ({share:.1%} of the sampled pixels differ strongly)")
     return 0
 
 
 if __name__ == "__main__":
-    sys.exit(main(sys.argv[1], int(sys.argv[2]), int(sys.argv[3])))
+    if len(sys.argv) not in (4, 5):
+        print(__doc__.strip().splitlines()[-1])
+        sys.exit(2)
+    sys.exit(main(sys.argv[1], int(sys.argv[2]), int(sys.argv[3]), sys.argv[4] if len(sys.argv) == 5 else None))

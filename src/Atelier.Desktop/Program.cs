@@ -31,7 +31,7 @@ try
     if (options.Check)
     {
         var content = new ContentFolder(contentRoot);
-        var problems = ContentCheck.Run(module, content, svg => SvgCheck.Problem(content.Resolve(svg, out _)!));
+        var problems = ContentCheck.Run(module, content, svg => SvgCheck.Problem(content.ReadText(svg)));
         foreach (var p in problems) Console.Error.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "all scenes and assets are valid" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;

@@ -98,16 +98,18 @@ public class HostileSceneTests
         Assert.NotNull(game.Object("s2147483647"));
     }
 
-    /// <summary>Loads the scene on a worker and fails instead of waiting forever when it hangs.</summary>
     internal static List<SceneError> LoadWithin(string sceneText)
     {
         using var content = new TempContent(sceneText);
-        var load = Task.Run(() =>
+        return LoadWithin(sceneText, content.Root);
+    }
+
+    internal static List<SceneError> LoadWithin(string sceneText, string root)
+    {
+        return Bounded.Run(() =>
         {
-            SceneLibrary.Load("Test", "scenes/test.yaml", new ContentFolder(content.Root), new TestModule().Components, out var errors);
+            SceneLibrary.Load("Test", "scenes/test.yaml", new ContentFolder(root), new TestModule().Components, out var errors);
             return errors;
-        });
-        Assert.True(load.Wait(TimeSpan.FromSeconds(60)), "loading the scene did not end");
-        return load.Result;
+        }, "loading the scene");
     }
 }

@@ -79,6 +79,14 @@ for d in chars:
         TINTABLE[os.path.join(d, f_)] = False
         SLOT[os.path.join(d, f_)] = f_[:-4]
 
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from check_hairacc import hairacc_layers, check_hairacc
+for p_, (tint_, slot_) in hairacc_layers(ART).items():
+    TINTABLE[p_], SLOT[p_] = tint_, slot_
+from check_garments import garment_layers, check_garments
+for p_, (tint_, slot_) in garment_layers(ART).items():
+    TINTABLE[p_], SLOT[p_] = tint_, slot_
+
 # ---------------------------------------------------------------- per file
 TREES = {}
 for path_ in sorted(TINTABLE):
@@ -261,6 +269,21 @@ else:
             frf = render_text(open(front).read(), FB)[0]
             cov = coverage(frf, brows)
             check(f"{rel(front)}: leaves the brows visible", cov < 0.1, "covers %d %% of the brows" % round(cov * 100))
+    def brows_cover(ch, layer):
+        face = os.path.join(ART, "characters", ch, "face.svg")
+        return coverage(render_text(tinted(layer), FB)[0], render_text(mask_svg([el_mask(face, "brows") or ""]), FB)[0])
+    def figure_mask(ch, scale):
+        d = os.path.join(ART, "characters", ch)
+        fig = mask_svg([el_mask(os.path.join(d, "body.svg"), "skin") or "", el_mask(os.path.join(d, "face.svg"), "head") or "",
+                        el_mask(os.path.join(d, "face.svg"), "ears") or ""])
+        img, w, _ = render_text(fig, scale=scale)
+        return img, w
+    check_hairacc(ART, check, (render_text, tinted, brows_cover, figure_mask))
+    check_garments(ART, check, (render_text, tinted, mask_svg, el_mask))
+if not have_tools():
+    check_hairacc(ART, check)
+    check_garments(ART, check)
+
 shutil.rmtree(TMP, ignore_errors=True)
 
 # ---------------------------------------------------------------- slow opacity (a warning, not a failure)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Content;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -57,9 +58,15 @@ internal sealed class SvgRasterizer : IDisposable
         thread.Start();
     }
 
-    /// <summary>Parses SVG source text; null when it is not a drawable SVG.</summary>
+    /// <summary>
+    /// Parses SVG source text; null when it is not a drawable SVG. A picture that refers to anything
+    /// outside itself is refused before the SVG library sees it, so drawing never reads another file
+    /// or reaches the network, even for art changed after its scene was checked.
+    /// </summary>
     public static SvgRasterizer? Parse(string svgSource, Vector2 canvasSize)
     {
+        if (SvgReferences.FirstProblem(svgSource) is var (line, column, problem))
+            throw new InvalidDataException($"line {line}, column {column}: {problem}");
         var svg = new SKSvg();
         try
         {

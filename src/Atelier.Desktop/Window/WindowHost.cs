@@ -58,6 +58,7 @@ public static class WindowHost
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
+        WindowIcon.Apply(content, reports);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
         try
         {

@@ -1,5 +1,3 @@
-using System.Xml;
-using System.Numerics;
 
 namespace Atelier.Engine.Content;
 
@@ -10,7 +8,7 @@ namespace Atelier.Engine.Content;
 /// </summary>
 public sealed class ContentFolder
 {
-    private readonly Dictionary<string, Vector2?> _svgSizes = new();
+    private readonly Dictionary<string, SvgFacts> _svgs = new();
 
     public ContentFolder(string root)
     {
@@ -67,6 +65,16 @@ public sealed class ContentFolder
         return null;
     }
 
+    /// <summary>The content paths of the files with that extension below a folder of the content, in ordinal order.</summary>
+    public IReadOnlyList<string> FilesBelow(string folder, string extension)
+    {
+        folder = folder.TrimEnd('/');
+        if (Resolve(folder, out _) is not { } real || !Directory.Exists(real)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(real, "*" + extension, SearchOption.AllDirectories)
+            .Select(f => folder + "/" + Path.GetRelativePath(real, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .OrderBy(f => f, StringComparer.Ordinal).ToList();
+    }
+
     public bool Exists(string relative) => Problem(relative, "file") == null;
 
     public string ReadText(string relative) => System.Text.Encoding.UTF8.GetString(ReadBytes(relative));
@@ -88,46 +96,18 @@ public sealed class ContentFolder
         return buffer.ToArray();
     }
 
-    /// <summary>The canvas size an SVG declares (width/height, else its viewBox), or null when it has none.</summary>
-    public Vector2? SvgSize(string relative)
-    {
-        lock (_svgSizes)
-        {
-            if (_svgSizes.TryGetValue(relative, out var known)) return known;
-            var size = ReadSvgSize(relative);
-            _svgSizes[relative] = size;
-            return size;
-        }
-    }
+    /// <summary>The canvas size an SVG declares (width/height, else its viewBox); null when it has none or refers outside itself.</summary>
+    public System.Numerics.Vector2? SvgSize(string relative) => Svg(relative).Size;
 
-    private Vector2? ReadSvgSize(string relative)
+    /// <summary>What loading needs to know of an SVG, read once: its canvas size and any reference it may not make.</summary>
+    public SvgFacts Svg(string relative)
     {
-        try
+        lock (_svgs)
         {
-            if (Problem(relative, "picture") != null) return null;
-            using var reader = XmlReader.Create(new MemoryStream(ReadBytes(relative)), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
-            while (reader.Read())
-            {
-                if (reader.NodeType != XmlNodeType.Element) continue;
-                if (reader.LocalName != "svg") return null;
-                if (TryLength(reader.GetAttribute("width"), out var w) && TryLength(reader.GetAttribute("height"), out var h))
-                    return new Vector2(w, h);
-                var box = reader.GetAttribute("viewBox")?.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
-                if (box is { Length: 4 } && TryLength(box[2], out w) && TryLength(box[3], out h)) return new Vector2(w, h);
-                return null;
-            }
+            if (_svgs.TryGetValue(relative, out var known)) return known;
+            var facts = Problem(relative, "picture") == null ? SvgFacts.Of(ReadText(relative)) : new SvgFacts(null, null);
+            _svgs[relative] = facts;
+            return facts;
         }
-        catch (XmlException) { }
-        catch (IOException) { }
-        return null;
-    }
-
-    private static bool TryLength(string? text, out float value)
-    {
-        value = 0;
-        if (text == null) return false;
-        text = text.Trim();
-        if (text.EndsWith("px", StringComparison.Ordinal)) text = text[..^2];
-        return float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value) && value > 0;
     }
 }

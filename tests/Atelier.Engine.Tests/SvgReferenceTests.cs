@@ -1,0 +1,54 @@
+namespace Atelier.Engine.Tests;
+
+/// <summary>
+/// A picture may refer only to parts of itself and to images written into it. Any other reference is
+/// refused at the SVG's own line and column, and the scene line that names the picture says so.
+/// </summary>
+public class SvgReferenceTests
+{
+    private const string Open = "<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\" width=\"10\" height=\"10\">\n";
+
+    // svg body | line | column | what the message says
+    [Theory]
+    [InlineData("  <image href=\"http://127.0.0.1:9/x.png\" width=\"5\" height=\"5\"/>\n", 2, 10, "<image href> refers to \"http://127.0.0.1:9/x.png\"")]
+    [InlineData("  <image xlink:href=\"file:///etc/hostname\"/>\n", 2, 10, "<image xlink:href> refers to \"file:///etc/hostname\"")]
+    [InlineData("  <use href=\"other.svg#a\"/>\n", 2, 8, "<use href> refers to \"other.svg#a\"")]
+    [InlineData("  <image href=\"data:image/svg+xml;base64,PHN2Zy8+\"/>\n", 2, 10, "only \"#id\" and data: images in PNG, JPEG, GIF or WebP")]
+    [InlineData("  <image href=\"data:text/html,hi\"/>\n", 2, 10, "refers to \"data:text/html,hi\"")]
+    [InlineData("  <rect width=\"5\" height=\"5\" fill=\"url(http://127.0.0.1:9/p.svg#g)\"/>\n", 2, 30, "url(...) refers to \"http://127.0.0.1:9/p.svg#g\"")]
+    [InlineData("  <rect width=\"5\" height=\"5\" style=\"fill: url( 'x.svg#g' )\"/>\n", 2, 30, "url(...) refers to \"x.svg#g\"")]
+    [InlineData("  <style>@import url(#x);</style>\n", 2, 10, "a style imports an outside file")]
+    public void An_outside_reference_is_refused_at_its_place_in_the_picture(string body, int line, int column, string message)
+    {
+        var errors = Load(Open + body + "</svg>\n");
+
+        Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
+        Assert.Contains(errors, e => e.File.EndsWith("/scenes/test.yaml") && e.Line == 2 && e.Message.Contains("\"art/x.svg\" refers outside itself"));
+    }
+
+    [Theory]
+    [InlineData("<!DOCTYPE svg [<!ENTITY x SYSTEM \"file:///etc/hostname\">]>\n" + Open + "</svg>\n", 1, 1, "a document type (DOCTYPE) is not allowed")]
+    [InlineData("<?xml-stylesheet href=\"http://127.0.0.1:9/s.css\"?>\n" + Open + "</svg>\n", 1, 3, "a style sheet instruction names an outside file")]
+    public void A_document_type_or_style_sheet_is_refused(string svg, int line, int column, string message)
+    {
+        var errors = Load(svg);
+
+        Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
+    }
+
+    [Fact]
+    public void References_inside_the_picture_and_pixel_images_are_kept()
+    {
+        var errors = Load(Open + "  <defs><linearGradient id=\"g\"/><circle id=\"c\" r=\"2\"/></defs>\n  <use href=\"#c\"/><use xlink:href=\"#c\"/>\n" +
+                          "  <rect width=\"5\" height=\"5\" fill=\"url(#g)\" style=\"stroke: url( #g )\"/>\n  <image href=\"data:image/png;base64,iVBORw0KGgo=\"/>\n</svg>\n");
+
+        Assert.Empty(errors);
+    }
+
+    private static List<SceneFiles.SceneError> Load(string svg)
+    {
+        using var content = new TempContent("objects:\n  - {name: a, picture: {svg: art/x.svg}}\n");
+        File.WriteAllText(Path.Combine(content.Root, "art", "x.svg"), svg);
+        return HostileSceneTests.LoadWithin(File.ReadAllText(Path.Combine(content.Root, "scenes", "test.yaml")), content.Root);
+    }
+}
