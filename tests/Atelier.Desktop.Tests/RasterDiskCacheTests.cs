@@ -11,13 +11,14 @@ public sealed class RasterDiskCacheTests : IDisposable
     private const string Backdrop =
         "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'><rect width='200' height='100' fill='#FFE1E8'/><circle cx='50' cy='50' r='30' fill='#F2789F'/></svg>";
     private const string Nothing = "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'></svg>";
+    private const string Hairline = "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'><line x1='10' y1='50' x2='190' y2='50' stroke='#5B3A5E' stroke-width='1'/></svg>";
 
     private readonly TempContent _content = new();
     private readonly string _folder;
 
     public RasterDiskCacheTests()
     {
-        _content.With("art/badge.svg", Badge).With("art/backdrop.svg", Backdrop).With("art/nothing.svg", Nothing);
+        _content.With("art/badge.svg", Badge).With("art/backdrop.svg", Backdrop).With("art/nothing.svg", Nothing).With("art/hairline.svg", Hairline);
         _folder = Path.Combine(_content.Root, "cache");
     }
 
@@ -56,14 +57,20 @@ public sealed class RasterDiskCacheTests : IDisposable
         Assert.True(made.Bitmap.GetPixelSpan().SequenceEqual(read.Bitmap.GetPixelSpan()));
     }
 
-    // Art that draws nothing is remembered as such, so an empty layer costs no parse either.
-    [Fact]
-    public void Art_that_draws_nothing_is_kept_as_nothing()
+    // No pixel is remembered too, so an empty layer costs no parse either; and whether the art is empty
+    // at every size or only at this one (a hairline in a tiny window) comes back as it was.
+    [Theory]
+    [InlineData("art/nothing.svg", 0, true)]
+    [InlineData("art/hairline.svg", RasterStep.Smallest, false)]
+    public void A_raster_with_no_pixel_is_kept_as_such(string svg, int step, bool artEmpty)
     {
-        Assert.Null(Run(Slot("art/nothing.svg")).Image);
-        var again = Run(Slot("art/nothing.svg"));
+        var made = Run(Slot(svg), step);
+        Assert.Null(made.Image);
+        Assert.Equal(artEmpty, made.ArtEmpty);
+        var again = Run(Slot(svg), step);
         Assert.True(again.FromDisk);
         Assert.Null(again.Image);
+        Assert.Equal(artEmpty, again.ArtEmpty);
         Assert.Null(again.Problem);
     }
 

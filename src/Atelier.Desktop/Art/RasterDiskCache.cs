@@ -66,7 +66,7 @@ internal sealed class RasterDiskCache
 
     public static byte[] SourceHash(string tintedSource) => SHA256.HashData(Encoding.UTF8.GetBytes(tintedSource));
 
-    /// <summary>The stored raster for the key: an image, <see cref="Entry.DrawsNothing"/>, or null when there is none (or it is unusable).</summary>
+    /// <summary>The stored raster for the key: an image or none (empty at that size, or <see cref="Entry.ArtEmpty"/>), or null when nothing usable is stored.</summary>
     public Entry? TryLoad(byte[] key)
     {
         var path = PathOf(key);
@@ -87,15 +87,18 @@ internal sealed class RasterDiskCache
         return entry;
     }
 
-    /// <summary>Keeps a raster (or that the art draws nothing); a failure to write only costs the next run a raster.</summary>
-    public void Store(byte[] key, RasterImage? image)
+    /// <summary>
+    /// Keeps a raster, or that it has no pixel (<paramref name="artEmpty"/>: the art draws nothing at any
+    /// size); a failure to write only costs the next run a raster.
+    /// </summary>
+    public void Store(byte[] key, RasterImage? image, bool artEmpty)
     {
         var path = PathOf(key);
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            var bytes = Encode(key, image);
+            var bytes = Encode(key, image, artEmpty);
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
             if (Interlocked.Add(ref _storedSinceTrim, bytes.Length) > BudgetBytes / 8)
@@ -133,13 +136,12 @@ internal sealed class RasterDiskCache
 
     private string PathOf(byte[] key) => Path.Combine(Directory, Convert.ToHexString(key).ToLowerInvariant() + Extension);
 
-    /// <summary>A stored raster: its image, or none when the art draws nothing.</summary>
-    public sealed record Entry(RasterImage? Image)
-    {
-        public bool DrawsNothing => Image == null;
-    }
+    /// <summary>A stored raster: its image, or none when it has no pixel (and whether the art has none at any size).</summary>
+    public sealed record Entry(RasterImage? Image, bool ArtEmpty);
 
-    private static byte[] Encode(byte[] key, RasterImage? image)
+    private const int OpaqueFlag = 1, ArtEmptyFlag = 2;
+
+    private static byte[] Encode(byte[] key, RasterImage? image, bool artEmpty)
     {
         using var packed = new MemoryStream();
         if (image != null)
@@ -160,7 +162,7 @@ internal sealed class RasterDiskCache
         BinaryPrimitives.WriteSingleLittleEndian(s[52..], r.Y);
         BinaryPrimitives.WriteSingleLittleEndian(s[56..], r.Width);
         BinaryPrimitives.WriteSingleLittleEndian(s[60..], r.Height);
-        BinaryPrimitives.WriteInt32LittleEndian(s[64..], image is { Opaque: true } ? 1 : 0);
+        BinaryPrimitives.WriteInt32LittleEndian(s[64..], (image is { Opaque: true } ? OpaqueFlag : 0) | (image == null && artEmpty ? ArtEmptyFlag : 0));
         BinaryPrimitives.WriteInt32LittleEndian(s[68..], payload.Length);
         payload.CopyTo(s[HeaderBytes..]);
         return data;
@@ -176,10 +178,11 @@ internal sealed class RasterDiskCache
         var height = BinaryPrimitives.ReadInt32LittleEndian(s[44..]);
         var rect = new ArtRect(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]),
             BinaryPrimitives.ReadSingleLittleEndian(s[56..]), BinaryPrimitives.ReadSingleLittleEndian(s[60..]));
-        var opaque = BinaryPrimitives.ReadInt32LittleEndian(s[64..]) == 1;
+        var flags = BinaryPrimitives.ReadInt32LittleEndian(s[64..]);
         var payloadLength = BinaryPrimitives.ReadInt32LittleEndian(s[68..]);
         if (payloadLength != s.Length - HeaderBytes) return null;
-        if (width == 0 && height == 0) return payloadLength == 0 ? new Entry((RasterImage?)null) : null;
+        if (width == 0 && height == 0) return payloadLength == 0 && (flags & ~ArtEmptyFlag) == 0 ? new Entry(null, (flags & ArtEmptyFlag) != 0) : null;
+        if ((flags & ~OpaqueFlag) != 0) return null;
         if (width <= 0 || height <= 0 || width > SvgRasterizer.MaxTextureSide + 2 || height > SvgRasterizer.MaxTextureSide + 2
             || !(rect.Width > 0f) || !(rect.Height > 0f) || !float.IsFinite(rect.X) || !float.IsFinite(rect.Y))
             return null;
@@ -189,7 +192,7 @@ internal sealed class RasterDiskCache
         {
             var pixels = bitmap.GetPixelSpan();
             if (bitmap.RowBytes != width * 4 || !Inflate(data, HeaderBytes, pixels)) { bitmap.Dispose(); return null; }
-            return new Entry(new RasterImage(bitmap, rect, opaque));
+            return new Entry(new RasterImage(bitmap, rect, (flags & OpaqueFlag) != 0), ArtEmpty: false);
         }
         catch
         {

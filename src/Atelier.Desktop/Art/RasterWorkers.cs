@@ -24,6 +24,8 @@ internal sealed class RasterResult
     public bool Skipped { get; init; }
     /// <summary>Read from the disk cache rather than rasterized.</summary>
     public bool FromDisk { get; init; }
+    /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
+    public bool ArtEmpty { get; init; }
 }
 
 /// <summary>
@@ -103,19 +105,20 @@ internal sealed class RasterWorkers : IDisposable
             Identify(slot);
             if (slot.PrepareProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
             var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
-            if (key != null && _disk!.TryLoad(key) is { } stored) return new RasterResult { Slot = slot, Step = step, Image = stored.Image, FromDisk = true };
+            if (key != null && _disk!.TryLoad(key) is { } stored) return new RasterResult { Slot = slot, Step = step, Image = stored.Image, ArtEmpty = stored.ArtEmpty, FromDisk = true };
 
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
-            RasterImage? image = null;
-            if (slot.Rasterizer is { } rasterizer && slot.DrawnBounds is { } bounds)
+            if (slot.Rasterizer is not { } rasterizer || slot.DrawnBounds is not { } bounds)
             {
-                var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
-                var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
-                if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
-                image = rasterizer.Rasterize(pixelsPerUnit, bounds);
+                if (key != null) _disk!.Store(key, null, artEmpty: true);
+                return new RasterResult { Slot = slot, Step = step, ArtEmpty = true };
             }
-            if (key != null) _disk!.Store(key, image);
+            var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
+            var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
+            if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
+            var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
+            if (key != null) _disk!.Store(key, image, artEmpty: false);
             return new RasterResult { Slot = slot, Step = step, Image = image };
         }
         catch (Exception e)

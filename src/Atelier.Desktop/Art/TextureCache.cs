@@ -66,7 +66,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public SlotTexture? Find(ArtSlot slot, int step)
     {
-        if (slot.DrawsNothing) return null;
+        if (slot.DrawsNothingAt(step)) return null;
         SlotTexture? nearest = null;
         var nearestDistance = int.MaxValue;
         foreach (var t in slot.Textures)
@@ -103,7 +103,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
     public bool IsSettled(ArtSlot slot, int step)
     {
-        if (slot.DrawsNothing) return true;
+        if (slot.DrawsNothingAt(step)) return true;
         foreach (var t in slot.Textures)
             if (t.Step == step) { t.LastUsed = Frame; return true; }
         return false;
@@ -115,7 +115,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Queues a look at a step, unless it is queued already at the same or a more urgent priority.</summary>
     public void Request(ArtSlot slot, int step, RasterPriority priority)
     {
-        if (slot.DrawsNothing || HasStep(slot, step)) return;
+        if (slot.DrawsNothingAt(step) || HasStep(slot, step)) return;
         if (slot.Pending.TryGetValue(step, out var queued) && queued <= priority) return;
         slot.Pending[step] = priority;
         _workers.Enqueue(new RasterJob(slot, step, priority, _workers.Generation));
@@ -134,30 +134,18 @@ internal sealed class TextureCache : IDisposable
         return uploaded;
     }
 
-    /// <summary>Takes in one finished raster: its texture, or that the look draws nothing. True when a texture was added.</summary>
+    /// <summary>Takes in one finished raster: its texture, or what it learned of the art. True when a texture was added.</summary>
     private bool Accept(RasterResult result)
     {
         var slot = result.Slot;
-        // A dropped job (the window scale changed) leaves a newer request for the step queued.
-        if (!result.Skipped || (slot.Pending.TryGetValue(result.Step, out var queued) && queued != RasterPriority.Now))
-            slot.Pending.Remove(result.Step);
-        if (result.Problem is { } problem)
+        if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
+        if (!slot.Take(result) || result.Image is not { } image) return false;
+        using (image)
         {
-            slot.DrawsNothing = true;
-            if (_reported.Add(slot.Picture.Svg)) _reports.Report(problem);
-            return false;
+            if (HasStep(slot, result.Step)) return false;
+            Add(slot, result.Step, image);
+            return true;
         }
-        if (result.Image is { } image)
-        {
-            using (image)
-            {
-                if (HasStep(slot, result.Step)) return false;
-                Add(slot, result.Step, image);
-                return true;
-            }
-        }
-        if (!result.Skipped) slot.DrawsNothing = true;
-        return false;
     }
 
     /// <summary>Waits (on the main thread) until every look is settled at its step; for the one-off screenshot.</summary>
