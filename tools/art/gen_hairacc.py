@@ -128,6 +128,10 @@ def main():
     lines += accessory_files()
     write("hairacc.yaml", "\n".join(lines) + "\n")
     print("wrote", OUT)
+    import yaml
+    from part_hairacc import write_parts
+    for p in write_parts(ROOT, yaml.safe_load(open(os.path.join(OUT, "hairacc.yaml")))):
+        print("wrote the hair and accessory layers of", os.path.relpath(p, ROOT))
 
 if __name__ == "__main__":
     main()
