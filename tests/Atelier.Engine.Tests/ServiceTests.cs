@@ -23,6 +23,40 @@ public class ServiceTests
         Assert.Throws<KeyNotFoundException>(() => pop.Animator.SetBool("nope", true));
     }
 
+    [Theory]
+    [InlineData(true, "Idle Flash Idle Flash Idle")]    // a trigger: every raise flashes once
+    [InlineData(false, "Idle Flash Flash Flash Flash")] // a plain condition stays met, so the flash repeats for ever
+    public void A_resetting_transition_turns_its_parameter_back_so_each_raise_plays_the_clip_once(bool resets, string states)
+    {
+        using var content = new TempContent($$$"""
+            objects:
+              - name: Flash
+                picture: {svg: art/box.svg}
+                animator:
+                  params: {istrue: false}
+                  entry: Idle
+                  states: [{name: Idle}, {name: Flash, clip: {duration: 0.2, fade: [[0, 1], [0.2, 0]]}}]
+                  transitions:
+                    - {from: Idle, to: Flash, when: {istrue: true}, resets: {{{(resets ? "true" : "false")}}}}
+                    - {from: Flash, to: Idle, afterClip: true}
+            """);
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(1);
+        var flash = game.Object("Flash").Animator!;
+        var seen = new List<string> { flash.State };
+
+        for (var raise = 0; raise < 2; raise++)
+        {
+            flash.SetBool("istrue", true);
+            game.Frames(1);
+            seen.Add(flash.State);
+            Assert.Equal(!resets, flash.GetBool("istrue"));
+            game.Frames(13);   // past the clip, once back to Idle
+            seen.Add(flash.State);
+        }
+
+        Assert.Equal(states, string.Join(" ", seen));
+    }
+
     [Fact]
     public void A_particle_effect_emits_around_its_object_and_stops_by_itself_after_its_duration()
     {

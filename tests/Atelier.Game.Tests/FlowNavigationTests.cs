@@ -99,7 +99,7 @@ public sealed class FlowNavigationTests
     [Theory]
     [InlineData("Main2", "transcationentree")]
     [InlineData("Menu", "transcationEntree")]
-    [InlineData("Level2", "transctionEntree")]
+    [InlineData("Level2", "transcationentree")]
     [InlineData("Level8", "transctionEntree")]
     [InlineData("Final", null)]
     public void A_scene_starts_its_music_once_and_fades_in_on_entry(string scene, string? entrance)

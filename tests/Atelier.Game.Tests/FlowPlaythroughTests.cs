@@ -56,15 +56,18 @@ public sealed class FlowPlaythroughTests
         Assert.Empty(game.Reports.Messages);
     }
 
-    // The makeup levels show their done button only after their tabs have been pressed; the other
-    // levels show it at once. Returns the sounds started from the press of the done button on.
+    // The makeup and outfit levels show their done button only after their tabs (tap panels, step
+    // buttons) have been pressed, the photo studios after a photo, the runway once the show has
+    // started; the other levels show it at once. Returns the sounds started from the press of the done button on.
     private static string[] FinishLevel(HeadlessGame game, int level)
     {
         var done = $"Scenescripte.ToMenuLevel{level}";
         game.Frames(1);
+        foreach (var opener in new[] { "PhotoCamera.TakePhoto", "showcanave2.SHowcanave22" })
+            if (game.ButtonFor(done) == null && game.ButtonFor(opener) != null) game.Press(opener).Frames(1);
         for (var tap = 0; game.ButtonFor(done) == null && tap < 10; tap++)
         {
-            var tab = game.Scene.Objects.ToArray().FirstOrDefault(o => o.ActiveInHierarchy && o.Components.Any(c => c.GetType().Name == "Buttonpanel"))
+            var tab = game.Scene.Objects.ToArray().FirstOrDefault(o => o.ActiveInHierarchy && IsTab(o))
                       ?? throw new InvalidOperationException($"Level{level} shows no done button and has no tab to press");
             game.Tap(Engine.Core.PointerHit.Centre(tab)).Frames(1);
         }
@@ -72,6 +75,9 @@ public sealed class FlowPlaythroughTests
         game.Press(done).Frames(1);
         return TakeSounds(game);
     }
+
+    private static bool IsTab(Engine.Core.SceneObject o) =>
+        o.Components.Any(c => c.GetType().Name == "Buttonpanel") || o.Button?.Calls.Any(c => c.Method == "showdone") == true;
 
     private static void AssertMenu(HeadlessGame game, int open, string highlighted)
     {

@@ -1,4 +1,5 @@
 using Atelier.Engine.Headless;
+using Atelier.Game.Platform;
 using Atelier.Game.OutfitA;
 using Atelier.Game.OutfitB;
 
@@ -106,6 +107,39 @@ public sealed class OutfitLookMemoryTests
         tracker.GetField("hairisactive3")!.SetValue(null, true);
         game.Frames(1);
         Assert.Equal(new[] { 0, 3 }, game.Shown("hair", hairdos));
+    }
+
+    /// <summary>A real outfit level, the fixture scene holding its restorer, and the choices: tab, handler, object restored.</summary>
+    public static TheoryData<string, string, string> RealLevels => new()
+    {
+        { "Level4", "Level6", "Tops:tshirt13:tshirt13 Skirts:Skirt11:Scirt11 Hair:hair9:hair9 Socks:Showstock1:socks1 Sunglasses:Sunglasses2:Sunglasses2 Earrings:Earrings4:Earrings4 Jewellery:jewelry5:jewelry5 Bags:bug1:bug1" },
+        { "Level2", "Level5", "Tops:tshirt15:tshirt15 Skirts:Skirt12:Scirt12 Hair:hair4:hair4 Socks:Showstock3:socks3 Bags:bug6:bug6 HairAcc:Showhairacc3:hairacc3 HandAcc:Showhandacc2:handacc2" },
+        { "Level4", "Level6", "Dresses:Dress6:Dress6" },
+        { "Level2", "Level5", "Dresses:Dress8:Dress8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RealLevels))]
+    public void The_outfit_chosen_on_the_real_level_reaches_a_scene_holding_its_restorer(string level, string later, string outfit)
+    {
+        var choices = outfit.Split(' ').Select(c => c.Split(':')).ToArray();
+        var game = GameFixture.Start(level).Frames(1);
+        foreach (var c in choices)
+        {
+            game.TapTab("Tab" + c[0]);
+            game.Press($"{OutfitFixture.BoardOf(level)}.{(c[1].StartsWith("Show", StringComparison.Ordinal) ? c[1] : c[1] + "click")}");
+        }
+        game.Frames(1);
+        Assert.Empty(game.Reports.Messages);
+
+        var next = new HeadlessGame(new AtelierGame(), OutfitFixture.Content, freshRun: false).Start(later).Frames(1);
+        foreach (var c in choices)
+        {
+            Assert.True(next.Object(c[2]).IsShown, $"{c[2]} is not restored");
+            Assert.False(next.Object(BareOf(c[2])).IsShown, $"{BareOf(c[2])} is still shown under {c[2]}");
+        }
+        if (choices[0][0] == "Dresses")
+            Assert.Equal($"{choices[0][2]} tshirtdress Scirtdress", next.Garments("Scirt", later == "Level6" ? 7 : 9));
     }
 
     private static void GoTo(HeadlessGame game, string scene)

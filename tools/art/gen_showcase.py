@@ -4,9 +4,12 @@
   content/art/backdrops/ photo studio backdrops (studio_a0..4, studio_b0..4), studio set, runway, award stage
   content/art/fx/       camera flash, gold twinkle star
 Shadows and glazes use fill-opacity / stroke-opacity only (no element opacity: the rasterizer is slow with it).
+Lettering is turned into paths with rsvg-convert (librsvg2-bin).
 Run from the repository root: python3 tools/art/gen_showcase.py"""
 import math
 import os
+import re
+import subprocess
 
 from svgkit import f, star4, heart
 
@@ -74,11 +77,21 @@ def rect(x, y, w, h, r, fill="none", stroke=None, sw=0, fo=None, so=None, extra=
     return a + (" " + extra if extra else "") + "/>\n"
 
 
-def text(x, y, size, s, fill="#FFFFFF", stroke=None, sw=0):
-    a = (f'  <text x="{f(x)}" y="{f(y)}" font-family="DejaVu Sans" font-weight="bold" font-size="{size}" '
-         f'text-anchor="middle" fill="{fill}"')
-    if stroke: a += f' stroke="{stroke}" stroke-width="{f(sw)}" stroke-linejoin="round" paint-order="stroke"'
-    return a + f'>{s}</text>\n'
+def lettering(x, y, size, words):
+    """The outline of bold DejaVu lettering centred at x on baseline y, as one path: the text is turned
+    into paths by rsvg-convert, so the game never depends on the fonts of the machine it runs on."""
+    source = (f'<svg xmlns="http://www.w3.org/2000/svg" width="2000" height="1200" viewBox="0 0 2000 1200">'
+              f'<text x="{f(x)}" y="{f(y)}" font-family="DejaVu Sans" font-weight="bold" font-size="{size}" '
+              f'text-anchor="middle">{words}</text></svg>')
+    out = subprocess.run(["rsvg-convert", "-f", "svg"], input=source.encode(), capture_output=True, check=True).stdout.decode()
+    return " ".join(re.findall(r' d="([^"]+)"', out))
+
+
+def text(x, y, size, words, fill="#FFFFFF", stroke=None, sw=0):
+    """Bold lettering; an outline is a stroked copy drawn under the fill."""
+    d = lettering(x, y, size, words)
+    out = p(d, stroke, stroke, sw) if stroke else ""
+    return out + p(d, fill)
 
 
 def sparkle(cx, cy, r, fill="#FFFFFF", fo=0.85):
@@ -167,15 +180,19 @@ def settings_card():
     write("ui/settings_card.svg", w, h, "settings_card: the open settings panel, three button wells under a ribbon", body, defs)
 
 
-def photo_saved_note():
-    w, h = 420, 110
-    defs = vgrad("pill", [(0, MINT[0], None), (0.6, MINT[1], None), (1, MINT[2], None)])
+def pill(name, words, palette, glyph, note, w=420):
+    h = 110
+    defs = vgrad("pill", [(0, palette[0], None), (0.6, palette[1], None), (1, palette[2], None)])
     body = rect(10, 18, w - 20, h - 26, 42, PLUM, fo=0.12)
     body += rect(10, 10, w - 20, h - 26, 42, "url(#pill)", PLUM, 5)
     body += p("M 40 30 Q 120 20 200 24", stroke="#FFFFFF", sw=7, so=0.6)
-    body += camera_glyph(68, 52)
-    body += text(238, 66, 34, "Photo saved", "#FFFFFF", PLUM, 6)
-    write("ui/photo_saved.svg", w, h, "photo_saved: the short note shown after a photo is kept", body, defs)
+    body += glyph(68, 52)
+    body += text(68 + (w - 68) / 2, 66, 34, words, "#FFFFFF", PLUM, 6)
+    write(f"ui/{name}.svg", w, h, f"{name}: {note}", body, defs)
+
+
+def star_glyph(cx, cy):
+    return p(star4(cx, cy, 30, thin=0.3), "#FFFFFF", PLUM, 4)
 
 
 def camera_glyph(cx, cy):
@@ -441,12 +458,11 @@ def award_stage():
         body += circ(x, 150, 10, "url(#gold)", PLUM, 3)
     # stage floor and podium steps
     body += rect(-10, 860, 1940, 240, 0, "url(#stage)", PLUM, 5)
-    body += rect(520, 820, 880, 70, 18, "url(#gold)", PLUM, 5)
+    body += rect(520, 820, 880, 80, 18, "url(#gold)", PLUM, 5)
     body += rect(620, 770, 680, 60, 16, BUTTER[0], PLUM, 5)
-    body += p("M 560 836 L 1360 836", stroke="#FFFFFF", sw=6, so=0.6)
-    # banner over the stage
-    body += p("M 660 190 Q 960 160 1260 190 L 1260 290 Q 960 260 660 290 Z", "url(#gold)", PLUM, 6)
-    body += text(960, 252, 54, "Style Award", "#FFFFFF", PLUM, 8)
+    body += p("M 640 786 L 1280 786", stroke="#FFFFFF", sw=6, so=0.6)
+    # the podium's front says what it is
+    body += text(960, 872, 46, "Style Award", "#FFFFFF", PLUM, 8)
     # trophy on the left of the podium
     tx, ty = 420, 720
     body += p(f"M {tx - 60} {ty - 150} L {tx + 60} {ty - 150} Q {tx + 60} {ty - 60} {tx} {ty - 40} Q {tx - 60} {ty - 60} {tx - 60} {ty - 150} Z",
@@ -458,7 +474,7 @@ def award_stage():
     body += p(star4(tx, ty - 108, 22, thin=0.3), "#FFFFFF", fo=0.9)
     for cx, cy in ((260, 330), (1660, 330), (960, 380), (1500, 640), (380, 560)):
         body += sparkle(cx, cy, 22, "#FFF3C4", 0.95)
-    write("backdrops/award.svg", 1920, 1080, "award: stage with curtains, gold podium, banner and trophy", body, defs)
+    write("backdrops/award.svg", 1920, 1080, "award: stage with curtains, gold podium and trophy", body, defs)
 
 
 def main():
@@ -468,10 +484,12 @@ def main():
     round_button("btn_music_off", MUTED, music_icon(False), "notes struck through (music off)")
     round_button("btn_web", SKY, globe_icon(), "globe (the maker's web page)")
     round_button("btn_camera", ROSE, camera_icon(), "camera (take a photo)")
+    round_button("btn_show", ROSE, p(star4(75, 71, 40, thin=0.32), "#FFFFFF", PLUM, 5), "star (start the show)")
     round_button("btn_prev", LILAC, arrow_icon(-1), "arrow left (previous backdrop)")
     round_button("btn_next", LILAC, arrow_icon(1), "arrow right (next backdrop)")
     settings_card()
-    photo_saved_note()
+    pill("photo_saved", "Photo saved", MINT, camera_glyph, "the short note shown after a photo is kept")
+    pill("label_show", "Start the show!", ROSE, star_glyph, "the runway's call to begin", w=480)
     flash()
     twinkle_star()
     for name, note, make in STUDIO_A + STUDIO_B:

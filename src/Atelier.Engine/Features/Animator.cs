@@ -65,6 +65,8 @@ public sealed class AnimatorTransition
     public required string To { get; init; }
     public required (string Param, bool Value)[] When { get; init; }
     public bool AfterClip { get; init; }
+    /// <summary>Taking the transition turns its conditions back (a trigger): a flash that fires on every press.</summary>
+    public bool Resets { get; init; }
 }
 
 public sealed class AnimatorGraph
@@ -126,6 +128,8 @@ public sealed class Animator : IAnimator
             foreach (var (param, value) in t.When)
                 if (GetBool(param) != value) { ok = false; break; }
             if (!ok) continue;
+            if (t.Resets)
+                foreach (var (param, value) in t.When) SetBool(param, !value);
             _state = FindState(t.To);
             _time = 0f;
             break;

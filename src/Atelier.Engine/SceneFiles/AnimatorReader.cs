@@ -9,7 +9,7 @@ namespace Atelier.Engine.SceneFiles;
 ///   params: {istrue: false}
 ///   entry: Idle
 ///   states: [{name: Idle}, {name: Pop, clip: {duration: 0.5, loop: false, move: [[t, x, y]...], scale: [[t, s]...], rotate: [[t, deg]...], fade: [[t, a]...]}}]
-///   transitions: [{from: Idle, to: Pop, when: {istrue: true}, afterClip: false}]
+///   transitions: [{from: Idle, to: Pop, when: {istrue: true}, afterClip: false, resets: false}]
 /// </summary>
 internal sealed class AnimatorReader
 {
@@ -98,7 +98,7 @@ internal sealed class AnimatorReader
     private AnimatorTransition? ReadTransition(YamlNode node, int? k, List<AnimatorState> states, Dictionary<string, bool> defaults)
     {
         if (_r.Mapping(node, "a transition {from, to, when}") is not { } map) return null;
-        _r.OnlyKeys(map, "a transition", "from", "to", "when", "afterClip");
+        _r.OnlyKeys(map, "a transition", "from", "to", "when", "afterClip", "resets");
         string? State(string key)
         {
             if (YamlReader.Get(map, key) is not { } n) return null;
@@ -118,6 +118,7 @@ internal sealed class AnimatorReader
                 if (_r.Flag(value, k, "a condition value") is { } v) when.Add((name, v));
             }
         var after = YamlReader.Get(map, "afterClip") is { } a && (_r.Flag(a, k, "'afterClip'") ?? false);
-        return new AnimatorTransition { From = from, To = to, When = when.ToArray(), AfterClip = after };
+        var resets = YamlReader.Get(map, "resets") is { } r && (_r.Flag(r, k, "'resets'") ?? false);
+        return new AnimatorTransition { From = from, To = to, When = when.ToArray(), AfterClip = after, Resets = resets };
     }
 }

@@ -1,0 +1,345 @@
+#!/usr/bin/env python3
+"""Writes the two outfit level scenes, content/scenes/level4.yaml (character B) and level2.yaml
+(character A), from one layout and each board's table of groups.
+
+Each group gets a category tab (a step button of its board that shows its item panel and hides the
+others) and a panel of item buttons, one per handler, each showing its item on a card: the button's
+picture is the one the character part gives that variant, fitted to the card. Groups with more items
+than a panel holds are paged. Run it again after the wardrobe art or the character parts change:
+
+    python3 tools/scenes/gen_outfit_levels.py
+"""
+import os
+import re
+
+import yaml
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
+CONTENT = os.path.join(ROOT, "content")
+
+# Tab, icon, object prefix, handler pattern, highest variant with a button.
+LEVEL4_GROUPS = [
+    ("Dresses", "dresses", "Dress", "Dress{k}click", 7),
+    ("Tops", "tops", "tshirt", "tshirt{k}click", 15),
+    ("Skirts", "skirts", "Skirt", "Skirt{k}click", 15),
+    ("Socks", "socks", "stock", "Showstock{k}", 3),
+    ("Hair", "hair", "hair", "hair{k}click", 18),
+    ("Sunglasses", "sunglasses", "Sunglasses", "Sunglasses{k}click", 4),
+    ("Earrings", "earrings", "Earrings", "Earrings{k}click", 6),
+    ("Jewellery", "jewellery", "jewelry", "jewelry{k}click", 6),
+    ("Bags", "bags", "bug", "bug{k}click", 5),
+]
+LEVEL2_GROUPS = [
+    ("Dresses", "dresses", "Dress", "Dress{k}click", 9),
+    ("Tops", "tops", "tshirt", "tshirt{k}click", 15),
+    ("Skirts", "skirts", "Skirt", "Skirt{k}click", 15),
+    ("Socks", "socks", "stock", "Showstock{k}", 3),
+    ("Hair", "hair", "hair", "hair{k}click", 6),
+    ("Sunglasses", "sunglasses", "Sunglasses", "Sunglasses{k}click", 4),
+    ("Earrings", "earrings", "Earrings", "Earrings{k}click", 6),
+    ("Jewellery", "jewellery", "jewelry", "jewelry{k}click", 6),
+    ("Bags", "bags", "bug", "bug{k}click", 6),
+    ("HairAcc", "hairacc", "hairacc", "Showhairacc{k}", 3),
+    ("HandAcc", "handacc", "handacc", "Showhandacc{k}", 2),
+]
+
+LEVELS = {
+    "Level4": dict(file="level4.yaml", board="OperationLevel111", tracker="ActiveLevel4", step="showbuttonDone",
+                   character="CharacterB", part="parts/character-b.yaml", makeup="ActiveOLevel3", done="ToMenuLevel4",
+                   title="art/ui/title_level4.svg", groups=LEVEL4_GROUPS,
+                   about="character B's outfit, in the makeup she chose on level 3"),
+    "Level2": dict(file="level2.yaml", board="OperationLevel2", tracker="ActiveLevel2", step="showbuttonDoneLevel2",
+                   character="CharacterA", part="parts/character-a.yaml", makeup="ActiveOLevel1", done="ToMenuLevel2",
+                   title="art/ui/title_level2.svg", groups=LEVEL2_GROUPS,
+                   about="character A's outfit, in the makeup she chose on level 1"),
+}
+
+# Layout of the 1920x1080 stage: the figure on the left, the item panel in the middle, the tabs in a
+# grid of three columns on the right, the home button top left, the done button bottom right and the
+# top right corner kept free for the settings panel.
+FIGURE = dict(position=[430, 530], scale=0.52)
+PANEL = [1010, 590]
+COLUMNS, ROWS, PAGED_ROWS = 3, 5, 4
+CARD_STEP = [170, 165]
+CARD_SCALE = 0.9
+GRID_DROP = 24  # clear of the bow on the panel card
+FIT = [124, 124]
+TAB_X, TAB_STEP, TAB_SCALE = 1450, 140, 0.85
+TAB_CENTRE_Y = 560
+
+
+def flow(obj):
+    """One line of YAML for a small mapping."""
+    return yaml.safe_dump(obj, default_flow_style=True, width=10_000, sort_keys=False).strip()
+
+
+def part_pictures(part):
+    """The picture of every direct child of the character part, by name (none until the part exists)."""
+    path = os.path.join(CONTENT, part)
+    if not os.path.exists(path):
+        return {}
+    with open(path) as f:
+        tree = yaml.safe_load(f)
+    root = tree.get("object", tree) if isinstance(tree, dict) else {}
+    pictures = {}
+    for child in root.get("children", []) or []:
+        if "series" in child:
+            lo, hi = child["series"]["from"], child["series"]["to"]
+            for i, k in enumerate(range(lo, hi + 1)):
+                item = dict(child)
+                if "each" in child and i < len(child["each"]):
+                    item.update(child["each"][i])
+                name = str(item.get("name", "")).replace("{k}", str(k))
+                if "picture" in item:
+                    pictures[name] = {key: (str(v).replace("{k}", str(k)) if isinstance(v, str) else v)
+                                      for key, v in item["picture"].items()}
+        elif "picture" in child and "name" in child:
+            pictures[child["name"]] = dict(child["picture"])
+    return pictures
+
+
+def card_picture(pictures, name):
+    picture = pictures.get(name)
+    if picture is None:
+        return None
+    card = {"svg": picture["svg"]}
+    if "tint" in picture:
+        card["tint"] = picture["tint"]
+    card.update(fit=FIT, layer=21)
+    return card
+
+
+def tab_positions(count):
+    rows = (count + COLUMNS - 1) // COLUMNS
+    top = TAB_CENTRE_Y - (rows - 1) * TAB_STEP / 2
+    return [[TAB_X + (i % COLUMNS) * TAB_STEP, int(top + (i // COLUMNS) * TAB_STEP)] for i in range(count)]
+
+
+def item_buttons(level, group, pictures, first, last, indent, rows):
+    tab, _, prefix, handler, _ = group
+    pad = " " * indent
+    lines = [
+        f"{pad}- series: {{from: {first}, to: {last}, columns: {COLUMNS}, step: {flow(CARD_STEP)}}}",
+        f'{pad}  name: "btn{tab}{{k}}"',
+        f"{pad}  position: [{-CARD_STEP[0]}, {-int(CARD_STEP[1] * (rows - 1) / 2) + (GRID_DROP - 40 if rows == PAGED_ROWS else GRID_DROP)}]",
+        f"{pad}  scale: {CARD_SCALE}",
+        f"{pad}  hit: {{rect: [150, 150]}}",
+        f'{pad}  button: {{calls: ["{level["board"]}.{handler}"]}}',
+        f"{pad}  children:",
+        f"{pad}    - {{name: Card, picture: {{svg: art/ui/item_card.svg, layer: 20}}}}",
+    ]
+    cards = [card_picture(pictures, f"{prefix}{k}") for k in range(first, last + 1)]
+    if any(cards):
+        lines.append(f"{pad}  each:")
+        lines += [f"{pad}    - {flow({'picture': c} if c else {'active': True})}" for c in cards]
+    return lines
+
+
+def panel(level, group, index, tab_at, pictures):
+    tab, _, prefix, _, last = group
+    light = [tab_at[0] - PANEL[0], tab_at[1] - PANEL[1]]
+    lines = [
+        f"  - name: Panel{tab}",
+        *([] if index == 0 else ["    active: false"]),
+        f"    position: {flow(PANEL)}",
+        "    children:",
+        f"      - {{name: Light, position: {flow(light)}, scale: {TAB_SCALE}, picture: {{svg: art/ui/tab_light.svg, layer: 10}}}}",
+    ]
+    per_page = COLUMNS * ROWS
+    if last <= per_page:
+        lines += item_buttons(level, group, pictures, 1, last, 6, ROWS)
+        return lines
+    # Paged: four rows a page, arrows under them that swap this page for the next or the one before.
+    per_page = COLUMNS * PAGED_ROWS
+    pages = [(p, min(p + per_page - 1, last)) for p in range(1, last + 1, per_page)]
+    for n, (first, end) in enumerate(pages, start=1):
+        lines += [f"      - name: Page{n}", *([] if n == 1 else ["        active: false"]), "        children:"]
+        lines += item_buttons(level, group, pictures, first, end, 10, PAGED_ROWS)
+        arrow_y = int(CARD_STEP[1] * PAGED_ROWS / 2) + 30
+        if n < len(pages):
+            lines.append(f"          - {{name: Next, position: [{CARD_STEP[0]}, {arrow_y}], scale: [-0.6, 0.6], picture: {{svg: art/ui/btn_back.svg, layer: 21}}, "
+                         f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panel{tab}/Page{n}/Next}}, {{call: clickscripte.clicksound, on: Panel{tab}/Page{n}/Next}}]}}, "
+                         f"components: [{{type: clickscripte}}, {{type: showcanave2, GMobject1: Panel{tab}/Page{n}, GMobject2: Panel{tab}/Page{n + 1}, transcation1: Panel{tab}/Page{n}}}]}}")
+        if n > 1:
+            lines.append(f"          - {{name: Back, position: [{-CARD_STEP[0]}, {arrow_y}], scale: 0.6, picture: {{svg: art/ui/btn_back.svg, layer: 21}}, "
+                         f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panel{tab}/Page{n}/Back}}, {{call: clickscripte.clicksound, on: Panel{tab}/Page{n}/Back}}]}}, "
+                         f"components: [{{type: clickscripte}}, {{type: showcanave2, GMobject1: Panel{tab}/Page{n}, GMobject2: Panel{tab}/Page{n - 1}, transcation1: Panel{tab}/Page{n}}}]}}")
+    return lines
+
+
+def tabs(level, groups, positions):
+    step = level["step"]
+    lines = [
+        "  # Switching panels: each tab hides every panel, then shows its own.",
+        f"  - series: {{from: 1, to: {len(groups)}}}",
+        '    name: "PanelSwitch{k}"',
+        "    each:",
+    ]
+    for g in groups:
+        lines.append(f"      - {flow({'components': [{'type': 'ShowObject', 'object1': 'Panel' + g[0]}, {'type': 'DesactiveObject', 'object1': 'Panel' + g[0]}]})}")
+    hide_all = ", ".join(f"{{call: DesactiveObject.descativeobject1, on: PanelSwitch{k}}}" for k in range(1, len(groups) + 1))
+    lines += [
+        "  # The category tabs are the level's step buttons: five presses show the done button.",
+        f"  - {{name: Steps, components: [{{type: {step}}}]}}",
+        f"  - series: {{from: 1, to: {len(groups)}}}",
+        '    name: "Tab{k}"',
+        f"    scale: {TAB_SCALE}",
+        "    picture: {svg: art/ui/tab.svg, layer: 11}",
+        f'    button: {{calls: [{step}.showdone, {hide_all}, {{call: ShowObject.showobject1, on: "PanelSwitch{{k}}"}}]}}',
+        "    each:",
+    ]
+    for g, at in zip(groups, positions):
+        lines.append(f"      - {flow({'name': 'Tab' + g[0], 'position': at, 'children': [{'name': 'Icon', 'position': [0, -2], 'picture': {'svg': f'art/ui/icon_{g[1]}.svg', 'layer': 12}}]})}")
+    return lines
+
+
+def character(level):
+    """The character, placed from her part, wearing the makeup of her makeup level."""
+    if not os.path.exists(os.path.join(CONTENT, level["part"])):
+        return interim_character(level)
+    return [
+        f"  # {level['character']} in full figure; the look restorer of her makeup level shows the makeup she chose.",
+        f"  - part: {level['part']}",
+        f"    name: {level['character']}",
+        f"    position: {flow(FIGURE['position'])}",
+        f"    scale: {FIGURE['scale']}",
+        "    components:",
+        f"      - {{type: {level['makeup']}, autobind: true}}",
+    ]
+
+
+def interim_character(level):
+    """Until the character parts exist: her layers of the makeup level and empty wardrobe objects."""
+    makeup_scene = "level3.yaml" if level["character"] == "CharacterB" else "level1.yaml"
+    with open(os.path.join(CONTENT, "scenes", makeup_scene)) as f:
+        objects = yaml.safe_load(f)["objects"]
+    layers = next(o for o in objects if o.get("name") == level["character"])["children"]
+    lines = [
+        f"  - name: {level['character']}",
+        f"    position: {flow(FIGURE['position'])}",
+        f"    scale: {FIGURE['scale']}",
+        "    components:",
+        f"      - {{type: {level['makeup']}, autobind: true}}",
+        "    children:",
+    ]
+    front = [l for l in layers if l.get("name") == "HairFront"]
+    lines += [f"      - {flow(l)}" for l in layers if l.get("name") != "HairFront"]
+    for _, _, prefix, _, _ in level["groups"]:
+        last = {"Dress": 9, "hair": 18 if level["character"] == "CharacterB" else 6}.get(prefix, level_last(level, prefix))
+        lines.append(f"      - {{name: {prefix}0}}")
+        lines.append(f'      - {{series: {{from: 1, to: {last}}}, name: "{prefix}{{k}}", active: false}}')
+        if prefix in ("tshirt", "Skirt"):
+            lines.append(f"      - {{name: {prefix}dress, active: false}}")
+    lines += [f"      - {flow(l)}" for l in front]
+    return lines
+
+
+def level_last(level, prefix):
+    return next(g[4] for g in level["groups"] if g[2] == prefix)
+
+
+def tracker(level):
+    """The look tracker, its Scirt and socks fields bound to the board's Skirt and stock objects."""
+    if os.path.isdir(os.path.join(CONTENT, "parts")):
+        return [f"      - {{type: {level['tracker']}, autobind: {{Scirt: Skirt, socks: stock}}}}"]
+    names = [(f"Scirt{k}", f"Skirt{k}") for k in range(16)] + [("Scirtdress", "Skirtdress")] + [(f"socks{k}", f"stock{k}") for k in range(4)]
+    return [f"      - type: {level['tracker']}", "        autobind: true"] + [f"        {a}: {b}" for a, b in names]
+
+
+def part_or(part, name, inline):
+    """A shared part placed under a name, or its inline stand-in until the part exists."""
+    if os.path.exists(os.path.join(CONTENT, part)):
+        return [f"  - {{part: {part}, name: {name}}}"]
+    return inline
+
+
+def scene(name, level):
+    groups = level["groups"]
+    pictures = part_pictures(level["part"])
+    positions = tab_positions(len(groups))
+    out = [
+        f"# {name}: {level['about']}. Generated by tools/scenes/gen_outfit_levels.py; change the",
+        "# generator and run it again rather than editing this file.",
+        "# The figure stands on the left, the item panel of the chosen category in the middle, the category",
+        "# tabs on the right; the top right corner is kept for the settings panel.",
+        f"scene: {name}",
+        "objects:",
+        "  - name: Backdrop",
+        "    position: [960, 540]",
+        "    picture: {svg: art/backdrops/wardrobe.svg, layer: -10}",
+        "",
+        *part_or("parts/sound-registry.yaml", "AudioManager", [
+            "  - name: AudioManager",
+            "    components:",
+            "      - type: audiomanager",
+            "        sounds:",
+            "          - {name: click, clip: sounds/click.wav, volume: 1, pitch: 1, loop: false, mute: false}",
+            "          - {name: music, clip: sounds/music.wav, volume: 1, pitch: 1, loop: true, mute: false}"]),
+        "",
+        "  - name: Navigation",
+        "    components:",
+        "      - type: Scenescripte",
+        "",
+        "  # The board and the look tracker watch the character's wardrobe, found by name; the tracker",
+        "  # calls the skirts and socks Scirt and socks.",
+        "  - name: Board",
+        "    components:",
+        f"      - {{type: {level['board']}, autobind: true}}",
+        *tracker(level),
+        "",
+        *character(level),
+        "",
+        "  # The selection effect: sparkles over the figure.",
+        "  - name: Starplay",
+        "    position: [430, 520]",
+        "    particles: {sprite: art/fx/sparkle.svg, burst: 22, duration: 0.2, lifetime: 0.9, speed: [60, 220],",
+        "                size: [1.0, 1.8], area: [300, 480], spin: 200, max: 56, layer: 150}",
+        "",
+        "  - name: Title",
+        "    position: [1010, 72]",
+        "    scale: 0.8",
+        f"    picture: {{svg: {level['title']}, layer: 10}}",
+        "",
+        "  - name: PanelCard",
+        f"    position: {flow(PANEL)}",
+        "    scale: 1.1",
+        "    picture: {svg: art/ui/panel.svg, layer: 10}",
+        "",
+        "  # One item panel per tab, the dresses shown on entry.",
+    ]
+    for i, (g, at) in enumerate(zip(groups, positions)):
+        out += panel(level, g, i, at, pictures)
+    out.append("")
+    out += tabs(level, groups, positions)
+    out += [
+        "",
+        *part_or("parts/home-button.yaml", "ButtonHome", [
+            "  - name: ButtonHome",
+            "    position: [95, 95]",
+            "    picture: {svg: art/ui/btn_home.svg, layer: 30}",
+            "    button: {calls: [Scenescripte.ToMenu]}"]),
+        "",
+        "  - name: buttondone",
+        "    active: false",
+        "    position: [1825, 985]",
+        "    picture: {svg: art/ui/btn_done.svg, layer: 30}",
+        f"    button: {{calls: [Scenescripte.{level['done']}]}}",
+        "",
+        *part_or("parts/fade.yaml", "transcationentree", [
+            "  - name: transcationentree",
+            "    active: false",
+            "    position: [960, 540]",
+            "    picture: {svg: art/ui/fade.svg, layer: 500}",
+            "    animator:",
+            "      entry: FadeOut",
+            "      states:",
+            "        - {name: FadeOut, clip: {duration: 0.7, fade: [[0, 1], [0.7, 0]]}}"]),
+    ]
+    return "\n".join(out) + "\n"
+
+
+if __name__ == "__main__":
+    for name, level in LEVELS.items():
+        with open(os.path.join(CONTENT, "scenes", level["file"]), "w") as f:
+            f.write(scene(name, level))
+        print(f"wrote content/scenes/{level['file']}")
