@@ -98,11 +98,26 @@ def part_pictures(part):
     return pictures
 
 
+def button_icons():
+    """Layer picture -> the picture its item button shows instead, where the wardrobe list gives one (a hairdo's
+    front half alone, or a pair of earrings an ear apart, reads poorly on a small card)."""
+    path = os.path.join(CONTENT, "art", "wardrobe", "hairacc.yaml")
+    if not os.path.exists(path):
+        return {}
+    with open(path) as f:
+        groups = yaml.safe_load(f) or {}
+    return {entry.get("front", entry.get("svg")): entry["icon"]
+            for entries in groups.values() for entry in entries if "icon" in entry}
+
+
+BUTTON_ICONS = button_icons()
+
+
 def card_picture(pictures, name):
     picture = pictures.get(name)
     if picture is None:
         return None
-    card = {"svg": picture["svg"]}
+    card = {"svg": BUTTON_ICONS.get(picture["svg"], picture["svg"])}
     if "tint" in picture:
         card["tint"] = picture["tint"]
     card.update(fit=FIT, layer=21)
