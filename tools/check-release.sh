@@ -4,7 +4,7 @@
 # screen in a window under Xvfb (compared with REFERENCE, a screenshot of the same 30 frames of the source
 # build, when given), and install.sh must put a working command and menu entry in place, and take them away.
 # usage: tools/check-release.sh ARCHIVE [REFERENCE.png]
-# Needs xvfb-run, python3 and desktop-file-validate (tools/setup-system.sh --with-xvfb).
+# Needs xvfb-run, xdotool, xprop, python3 and desktop-file-validate (tools/setup-system.sh --with-xvfb).
 set -uo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 archive=$(readlink -f "$1")
@@ -37,6 +37,20 @@ as_player_in_window() {
      exec env -i HOME="$home" PATH="$path" LANG=C.UTF-8 DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@"' \
     "$work/elsewhere" "$work/home" "$no_sdk" "$@"
 }
+# Opens the game and reads its window's title, class and icon as the desktop sees them.
+window_is_the_games() {
+  xvfb-run -a -s "-screen 0 1280x720x24" sh -c '
+    cd "$0" && home=$1 path=$2 && shift 2
+    env -i HOME="$home" PATH="$path" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@" --frames 600 >/dev/null 2>&1 &
+    game=$!
+    for _ in $(seq 100); do window=$(xdotool search --name "^Atelier\$" 2>/dev/null | head -n 1); [ -n "$window" ] && break; sleep 0.1; done
+    [ -n "$window" ] && xprop -id "$window" WM_NAME WM_CLASS && xprop -id "$window" -notype 32c _NET_WM_ICON | cut -c1-40
+    kill "$game" 2>/dev/null; wait "$game" 2>/dev/null
+    true' "$work/elsewhere" "$work/home" "$no_sdk" "$@" >"$work/window"
+  cat "$work/window"
+  grep -q 'WM_NAME(STRING) = "Atelier"' "$work/window" && grep -q 'WM_CLASS(STRING) = "Atelier", "Atelier"' "$work/window" &&
+    grep -q '_NET_WM_ICON = 256, 256, ' "$work/window"
+}
 picture_is_title() { python3 "$root/tools/check_screenshot.py" "$1" 1920 1080 ${reference:+"$reference"}; }
 no_dotnet_on_path() { ! PATH="$no_sdk" command -v dotnet; }
 
@@ -63,6 +77,7 @@ done
 shot=$work/title.png
 check "opens the title screen for 30 frames" as_player_in_window "$game/atelier" --frames 30 --screenshot "$shot"
 check "the screenshot shows the title screen" picture_is_title "$shot"
+check "the window is titled Atelier and carries the game's 256x256 icon" window_is_the_games "$game/atelier"
 
 data=$work/home/.local/share
 entry=$data/applications/atelier.desktop

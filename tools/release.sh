@@ -4,17 +4,20 @@
 #   atelier-linux-x64.tar.gz   folder with the launcher "atelier", install.sh (to ~/.local), menu entry, icon
 #   atelier-win-x64.zip        folder with Atelier.exe
 #   atelier-osx-arm64.tar.gz   Atelier.app
-# usage: tools/release.sh [--out DIR] [linux-x64|win-x64|osx-arm64 ...]   (default: all three, into artifacts/release)
+# usage: tools/release.sh [--out DIR] [--web-page URL] [linux-x64|win-x64|osx-arm64 ...]
+#   default: all three, into artifacts/release; --web-page sets the maker's web page of the settings panel
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 files=$root/tools/release
 out=$root/artifacts/release
 platforms=()
+build_settings=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --out) out=$(mkdir -p "$2" && cd "$2" && pwd); shift 2 ;;
+    --web-page) build_settings+=("-p:MakerWebPage=$2"); shift 2 ;;
     linux-x64|win-x64|osx-arm64) platforms+=("$1"); shift ;;
-    *) echo "usage: tools/release.sh [--out DIR] [linux-x64|win-x64|osx-arm64 ...]" >&2; exit 2 ;;
+    *) echo "usage: tools/release.sh [--out DIR] [--web-page URL] [linux-x64|win-x64|osx-arm64 ...]" >&2; exit 2 ;;
   esac
 done
 [ ${#platforms[@]} -gt 0 ] || platforms=(linux-x64 win-x64 osx-arm64)
@@ -27,10 +30,10 @@ mkdir -p "$out"
 # (the engine's sample content stays out).
 publish() {
   local rid=$1 dir=$2
-  dotnet publish "$root/src/Atelier.Desktop" -c Release -r "$rid" -p:ReleaseBuild=true \
+  dotnet publish "$root/src/Atelier.Desktop" -c Release -r "$rid" -p:ReleaseBuild=true ${build_settings[@]+"${build_settings[@]}"} \
     -o "$dir" -nologo -v quiet
   find "$dir" -name '*.pdb' -delete
-  cp -R "$root/content" "$dir/content"
+  cp -RL "$root/content" "$dir/content"
   rm -rf "$dir/content/samples"
 }
 

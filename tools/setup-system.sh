@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Installs the system libraries the game needs on Debian: OpenGL (Mesa), X11, sound, fonts;
-# with --with-xvfb also a virtual display for running the window without a screen, and the menu-entry
-# validator, for checking the release as CI does.
+# with --with-xvfb also a virtual display for running the window without a screen, and the window and menu-entry
+# inspectors, for checking the release as CI does.
 set -euo pipefail
 packages=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 libfontconfig1 fonts-dejavu-core)
-[ "${1:-}" = "--with-xvfb" ] && packages+=(xvfb xauth desktop-file-utils)
+[ "${1:-}" = "--with-xvfb" ] && packages+=(xvfb xauth xdotool x11-utils desktop-file-utils)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")

@@ -13,7 +13,7 @@ namespace Atelier.Game.Generators
     ///  - with Handlers = "blush{k}click": the public handlers for k = 1 … 6 (or … HandlerLast), each
     ///    calling OnVariantTap;
     ///  - with Flags = "blushisactive{k}": the public static look flags for k = 0 … 6 (a slot's flag is
-    ///    its name followed by "isactive") and their accessor;
+    ///    its name followed by "isactive") and the set that reads and records them;
     ///  - the VariantGroups table in attribute order (the scan order), built once the scene has assigned
     ///    the references; with FlagsOf = typeof(Tracker) a group reads that tracker's flags, and with
     ///    Covers the groups it hides when restored.
@@ -104,17 +104,18 @@ namespace Atelier.Game.Generators
                 if (g.Flags != null && g.FlagsOf == null)
                 {
                     var flags = FlagNames(g);
+                    if (flags.Count > 64)
+                        sb.AppendLine($"#error {type.Name}: the group {g.Name} has more than 64 look flags");
                     foreach (var flag in flags)
                         sb.AppendLine($"    public static bool {flag};");
-                    sb.AppendLine($"    internal static ref bool {FlagAccessor(g)}(int k)");
+                    var bits = string.Join(" | ", flags.Select((flag, k) => $"({flag} ? 1UL << {Num(k)} : 0UL)"));
+                    sb.AppendLine($"    private static ulong {g.Name}LookFlagBits() => {bits};");
+                    sb.AppendLine($"    private static void {g.Name}KeepLook(int k)");
                     sb.AppendLine("    {");
-                    sb.AppendLine("        switch (k)");
-                    sb.AppendLine("        {");
                     for (var k = 0; k < flags.Count; k++)
-                        sb.AppendLine($"            case {k}: return ref {flags[k]};");
-                    sb.AppendLine("            default: throw new global::System.ArgumentOutOfRangeException(nameof(k));");
-                    sb.AppendLine("        }");
+                        sb.AppendLine($"        {flags[k]} = k == {Num(k)};");
                     sb.AppendLine("    }");
+                    sb.AppendLine($"    internal static readonly global::Atelier.Game.Makeup.LookFlagSet {FlagAccessor(g)} = new({g.Name}LookFlagBits, {g.Name}KeepLook);");
                 }
             }
             for (var i = 0; i < groups.Count; i++)

@@ -119,7 +119,7 @@ public class RefusedSceneTests
         game.Frames(2);
 
         Assert.Equal("Test", game.Scene.Name);
-        Assert.Contains(game.Reports.Messages, m => m.EndsWith("broken.yaml:3:25: unknown component \"Nope\"; expected one of the game's components: Holder, Navigator, Recorder, Shower, Spawner, Thrower"));
+        Assert.Contains(game.Reports.Messages, m => m.EndsWith("broken.yaml:3:25: unknown component \"Nope\"; expected one of the game's components: Holder, Navigator, Recorder, Shower, Spawner, Thrower, Wardrobe"));
         Assert.Equal(3, Recorder.Log.Count(l => l == "nav:update"));
     }
 }

@@ -80,6 +80,15 @@ public sealed class Holder : Component
     [NotAuthored] public SceneObject? runtimeOnly;
 }
 
+/// <summary>Numbered references with a spelling of their own, as the outfit look memories have them.</summary>
+public sealed class Wardrobe : Component
+{
+    public SceneObject? Scirt1;
+    public SceneObject? Scirtdress;
+    public SceneObject? socks2;
+    public SceneObject? Face;
+}
+
 public sealed class Entry
 {
     public string name = "";

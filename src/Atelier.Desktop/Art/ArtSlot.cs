@@ -34,8 +34,25 @@ internal sealed class ArtSlot
     public List<SlotTexture> Textures { get; } = new();
     /// <summary>Steps queued on or being rasterized by the workers.</summary>
     public HashSet<int> Pending { get; } = new();
-    /// <summary>The art draws nothing (an empty "none" layer) or cannot be read; nothing to wait for.</summary>
-    public bool DrawsNothing { get; set; }
+    /// <summary>The art draws nothing at any size (an empty "none" layer) or cannot be read; nothing to wait for.</summary>
+    public bool DrawsNothing { get; private set; }
+    /// <summary>
+    /// Steps at which the art rasterizes to no pixel at all (a thin line in a tiny window). Only those:
+    /// the same art at a larger step draws again.
+    /// </summary>
+    public HashSet<int> EmptySteps { get; } = new();
+
+    public bool DrawsNothingAt(int step) => DrawsNothing || EmptySteps.Contains(step);
+
+    /// <summary>Takes what a finished job learned of this look; true when it brought an image to upload.</summary>
+    public bool Take(RasterResult result)
+    {
+        Pending.Remove(result.Step);
+        if (result.Problem != null || result.ArtEmpty) DrawsNothing = true;
+        else if (result.Image != null) return true;
+        else if (!result.Skipped) EmptySteps.Add(result.Step);
+        return false;
+    }
 }
 
 /// <summary>

@@ -20,6 +20,8 @@ internal sealed class RasterResult
     public string? Problem { get; init; }
     /// <summary>The job was dropped because the window scale changed since it was queued.</summary>
     public bool Skipped { get; init; }
+    /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
+    public bool ArtEmpty { get; init; }
 }
 
 /// <summary>
@@ -92,7 +94,7 @@ internal sealed class RasterWorkers : IDisposable
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
             if (slot.Rasterizer is not { } rasterizer || slot.DrawnBounds is not { } bounds)
-                return new RasterResult { Slot = slot, Step = step };
+                return new RasterResult { Slot = slot, Step = step, ArtEmpty = true };
             var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
             var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
             if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;

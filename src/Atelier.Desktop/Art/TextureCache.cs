@@ -63,7 +63,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public SlotTexture? Find(ArtSlot slot, int step)
     {
-        if (slot.DrawsNothing) return null;
+        if (slot.DrawsNothingAt(step)) return null;
         SlotTexture? nearest = null;
         var nearestDistance = int.MaxValue;
         foreach (var t in slot.Textures)
@@ -85,7 +85,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
     public bool IsSettled(ArtSlot slot, int step)
     {
-        if (slot.DrawsNothing) return true;
+        if (slot.DrawsNothingAt(step)) return true;
         foreach (var t in slot.Textures)
             if (t.Step == step) { t.LastUsed = Frame; return true; }
         return false;
@@ -93,7 +93,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Request(ArtSlot slot, int step, RasterPriority priority)
     {
-        if (slot.DrawsNothing || !slot.Pending.Add(step)) return;
+        if (slot.DrawsNothingAt(step) || !slot.Pending.Add(step)) return;
         _workers.Enqueue(new RasterJob(slot, step, priority, _workers.Generation));
     }
 
@@ -108,18 +108,12 @@ internal sealed class TextureCache : IDisposable
         while ((uploaded == 0 || _clock.Elapsed.TotalMilliseconds < budgetMilliseconds) && _workers.TryTakeResult(out var result))
         {
             var slot = result.Slot;
-            slot.Pending.Remove(result.Step);
-            if (result.Problem is { } problem)
-            {
-                slot.DrawsNothing = true;
-                if (_reported.Add(slot.Picture.Svg)) _reports.Report(problem);
-            }
-            else if (result.Image is { } image)
+            if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
+            if (slot.Take(result) && result.Image is { } image)
             {
                 using (image)
                     if (!HasStep(slot, result.Step)) { Add(slot, result.Step, image); uploaded++; }
             }
-            else if (!result.Skipped) slot.DrawsNothing = true;
         }
         return uploaded;
     }

@@ -27,6 +27,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly FramePacer _pacer = new();
+    private readonly PointerReader _pointer = new();
     private readonly PhotoNote _photoNote;
     private readonly List<string> _loadReports = new();
     private readonly Stopwatch _loadClock = new();
@@ -78,8 +79,12 @@ internal sealed class WindowLoop : IDisposable
 
             var loading = _preloader.Loading;
             var dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
-            if (loading) _audio.Update(dt);
-            else _runtime.Update(dt, PointerReader.Read());
+            if (loading)
+            {
+                _audio.Update(dt);
+                _pointer.Discard();
+            }
+            else _runtime.Update(dt, _pointer.Read());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.Cream);
@@ -180,5 +185,6 @@ internal sealed class WindowLoop : IDisposable
         _runtime.SceneChanged -= OnSceneChanged;
         _workers.Dispose();
         _cache.Dispose();
+        _pointer.Dispose();
     }
 }

@@ -65,6 +65,16 @@ public sealed class ContentFolder
         return null;
     }
 
+    /// <summary>The content paths of the files with that extension below a folder of the content, in ordinal order.</summary>
+    public IReadOnlyList<string> FilesBelow(string folder, string extension)
+    {
+        folder = folder.TrimEnd('/');
+        if (Resolve(folder, out _) is not { } real || !Directory.Exists(real)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(real, "*" + extension, SearchOption.AllDirectories)
+            .Select(f => folder + "/" + Path.GetRelativePath(real, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .OrderBy(f => f, StringComparer.Ordinal).ToList();
+    }
+
     public bool Exists(string relative) => Problem(relative, "file") == null;
 
     public string ReadText(string relative) => System.Text.Encoding.UTF8.GetString(ReadBytes(relative));

@@ -5,7 +5,7 @@ using Atelier.Engine.SceneFiles;
 namespace Atelier.Engine.Headless;
 
 /// <summary>
-/// Validates the catalogue, every scene and every asset the scenes name (SVG canvases, WAV headers).
+/// Validates the catalogue, every scene, every part and every asset they name (SVG canvases, WAV headers).
 /// Each problem is one line FILE:LINE:COLUMN: message.
 /// </summary>
 public static class ContentCheck
@@ -19,6 +19,7 @@ public static class ContentCheck
 
         var sounds = new HashSet<string>();
         var pictures = new HashSet<string>();
+        var placedFaults = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, _) in library.Files.OrderBy(f => f.Value, StringComparer.Ordinal))
         {
             try
@@ -27,7 +28,23 @@ public static class ContentCheck
                 foreach (var p in blueprint.Pictures) pictures.Add(p.Svg);
                 foreach (var clip in blueprint.SoundFiles) sounds.Add(clip);
             }
-            catch (SceneLoadException e) { problems.AddRange(e.Errors.Select(x => x.ToString())); }
+            catch (SceneLoadException e)
+            {
+                problems.AddRange(e.Errors.Select(x => x.ToString()));
+                placedFaults.UnionWith(e.Errors.Select(x => x.Position + ": " + x.Message));
+            }
+        }
+        // Every part also on its own, the ones no scene places yet included; a fault already reported
+        // through a placement is not repeated.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var part in content.FilesBelow(SceneParser.PartsFolder, ".yaml"))
+        {
+            var blueprint = SceneLibrary.CheckPart(part, content, module.Components, out var errors);
+            foreach (var e in errors)
+                if (!placedFaults.Contains(e.Position + ": " + e.Message) && seen.Add(e.ToString())) problems.Add(e.ToString());
+            if (blueprint == null) continue;
+            foreach (var p in blueprint.Pictures) pictures.Add(p.Svg);
+            foreach (var clip in blueprint.SoundFiles) sounds.Add(clip);
         }
         foreach (var clip in sounds.OrderBy(s => s, StringComparer.Ordinal))
             if (WavHeader.Problem(content.ReadBytes(clip)) is { } problem) problems.Add($"{content.Display(clip)}:1:1: {problem}");

@@ -47,11 +47,11 @@ internal static class FieldRules
     }
 
     /// <summary>Refuses a second component of a type that a scene may hold only once.</summary>
-    public static void CheckOnePerScene(IEnumerable<(ParsedComponent Spec, Type Type)> components, YamlReader r)
+    public static void CheckOnePerScene(IEnumerable<(ParsedComponent Spec, Type Type)> components, SceneSources sources)
     {
         foreach (var group in components.Where(c => c.Type.IsDefined(typeof(OnePerSceneAttribute))).GroupBy(c => c.Type))
             foreach (var (spec, type) in group.Skip(1))
-                r.Error(spec.TypeNode, $"a second {type.Name} in this scene; a scene holds at most one");
+                sources.Error(spec.TypeNode, $"a second {type.Name} in this scene; a scene holds at most one");
     }
 
     private static string Show(double v) => ((float)v).ToString(CultureInfo.InvariantCulture);

@@ -2,24 +2,56 @@ using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;
 
-/// <summary>A parsed component entry: its type name and authored field values.</summary>
+/// <summary>One mapping of authored field values, with the series number its texts take.</summary>
+internal sealed record FieldLayer(YamlMappingNode Fields, int? K);
+
+/// <summary>
+/// A parsed component entry: its type name and authored field values. A scene that places a part may
+/// lay its own values over those of a component inside the part: the top layer wins, field by field.
+/// </summary>
 internal sealed class ParsedComponent
 {
-    public required string TypeName { get; init; }
-    public required YamlNode TypeNode { get; init; }
-    public required YamlMappingNode Fields { get; init; }
-    public YamlMappingNode? Override { get; init; }
-    public int? K { get; init; }
-    public bool AutoBind { get; set; }
+    private readonly List<FieldLayer> _layers = new();
 
-    /// <summary>Field entries, a series item's own values first.</summary>
-    public IEnumerable<KeyValuePair<YamlNode, YamlNode>> Entries()
+    public ParsedComponent(string typeName, YamlNode typeNode, FieldLayer fields)
     {
-        var seen = new HashSet<string>();
-        if (Override != null)
-            foreach (var e in Override.Children)
-                if (seen.Add(((YamlScalarNode)e.Key).Value ?? "")) yield return e;
-        foreach (var e in Fields.Children)
-            if (e.Key is YamlScalarNode s && seen.Add(s.Value ?? "")) yield return e;
+        TypeName = typeName;
+        TypeNode = typeNode;
+        _layers.Add(fields);
+    }
+
+    public string TypeName { get; }
+    public YamlNode TypeNode { get; }
+    public AutoBind? AutoBind { get; set; }
+
+    public void LayOver(FieldLayer fields) => _layers.Insert(0, fields);
+
+    /// <summary>Field entries, the top layer's first; each field once.</summary>
+    public IEnumerable<(YamlScalarNode Key, YamlNode Value, int? K)> Entries()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var layer in _layers)
+            foreach (var (key, value) in layer.Fields.Children)
+                if (key is YamlScalarNode s && s.Value is not ("type" or "autobind") && seen.Add(s.Value ?? ""))
+                    yield return (s, value, layer.K);
+    }
+}
+
+/// <summary>
+/// How unassigned references find their objects: by the field's name, or with a field-name prefix
+/// replaced ({Scirt: Skirt} binds Scirt4 to Skirt4; the longest matching prefix wins).
+/// </summary>
+internal sealed class AutoBind
+{
+    public AutoBind(IReadOnlyList<(string From, string To)> prefixes) => Prefixes = prefixes;
+
+    public IReadOnlyList<(string From, string To)> Prefixes { get; }
+
+    public string ObjectNameFor(string field)
+    {
+        var best = ("", "");
+        foreach (var p in Prefixes)
+            if (field.StartsWith(p.From, StringComparison.Ordinal) && p.From.Length > best.Item1.Length) best = p;
+        return best.Item1.Length == 0 ? field : best.Item2 + field[best.Item1.Length..];
     }
 }

@@ -1,18 +1,23 @@
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Features;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Atelier.Engine.SceneFiles;
 
-/// <summary>A parsed, not yet validated object of a scene file.</summary>
+/// <summary>A parsed, not yet validated object of a scene file or of a part it places.</summary>
 internal sealed class ParsedObject
 {
-    public required string Name { get; init; }
-    public required Mark At { get; init; }
+    /// <summary>A placement renames the root of its part.</summary>
+    public required string Name { get; set; }
+    /// <summary>Where the object is named (errors about the object point here).</summary>
+    public required YamlNode NameNode { get; set; }
     public ParsedObject? Parent { get; set; }
+    /// <summary>The root of the part placement this object was read from; null for the scene's own objects.</summary>
+    public ParsedObject? PlacedRoot { get; set; }
+    /// <summary>Tree-order index in the scene; the subtree spans Index up to SubtreeEnd (exclusive).</summary>
     public int Index { get; set; }
+    public int SubtreeEnd { get; set; }
     public bool Active { get; set; } = true;
     public Vector2 Position { get; set; }
     public Vector2 Scale { get; set; } = Vector2.One;
@@ -27,6 +32,10 @@ internal sealed class ParsedObject
     public List<ParsedObject> Children { get; } = new();
 
     public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public bool Contains(ParsedObject o) => o.Index >= Index && o.Index < SubtreeEnd;
+
+    public IEnumerable<ParsedObject> Subtree() => Children.SelectMany(c => c.Subtree()).Prepend(this);
 }
 
 internal sealed record ParsedPicture(Picture Picture, YamlNode Node);

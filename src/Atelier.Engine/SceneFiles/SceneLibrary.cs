@@ -51,18 +51,34 @@ public sealed class SceneLibrary : ISceneFactory
     {
         var reader = new YamlReader(content.Display(file));
         errors = reader.Errors;
-        var blueprint = Parse(name, file, content, components, reader);
-        reader.Finish();
+        var sources = new SceneSources(reader);
+        var blueprint = Parse(name, file, content, components, sources, asPart: false);
+        sources.Finish();
         return reader.Errors.Count > 0 ? null : blueprint;
     }
 
-    private static SceneBlueprint? Parse(string name, string file, ContentFolder content, IComponentCatalogue components, YamlReader reader)
+    /// <summary>
+    /// Checks a part file on its own, as a scene holding just that object tree; the names it cannot find
+    /// inside itself are left to the scenes that place it. Returns what it shows (for the asset checks).
+    /// </summary>
+    public static SceneBlueprint? CheckPart(string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors)
     {
+        var reader = new YamlReader(content.Display(file));
+        errors = reader.Errors;
+        var sources = new SceneSources(reader);
+        var blueprint = Parse(file, file, content, components, sources, asPart: true);
+        sources.Finish();
+        return reader.Errors.Count > 0 ? null : blueprint;
+    }
+
+    private static SceneBlueprint? Parse(string name, string file, ContentFolder content, IComponentCatalogue components, SceneSources sources, bool asPart)
+    {
+        var reader = sources.Scene;
         if (ReadText(content, file, reader) is not { } text) return null;
-        var parser = new SceneParser(reader, content);
-        var roots = parser.Parse(text);
+        var parser = new SceneParser(reader, content, sources, asPart ? new PartChain(file, content.Display(file), null) : null);
+        var roots = !asPart ? parser.Parse(text) : parser.ParsePart(text) is { } root ? new List<ParsedObject> { root } : new List<ParsedObject>();
         if (reader.Errors.Count > 0) return null;
-        return new SceneBinder(reader, components, content, parser).Bind(name, roots);
+        return new SceneBinder(sources, components, content, parser, partAlone: asPart).Bind(name, roots);
     }
 
     /// <summary>A content text file, or null with the reason as an error at its start.</summary>

@@ -13,27 +13,31 @@ namespace Atelier.Engine.SceneFiles;
 ///     each: [{picture: ...}, ...]   # optional, one mapping per item, its keys win
 /// "{k}" in any text of the entry, its children included, becomes the item's number (an inner series
 /// has its own); items are laid out on the grid.
+/// An entry with 'part: parts/NAME.yaml' places a part: the object tree of that file, read afresh,
+/// renamed and moved by the entry, whose other keys override the part's (see PartPlacement).
 /// </summary>
-internal sealed class SceneParser
+internal sealed partial class SceneParser
 {
     private static readonly string[] ObjectKeys =
         { "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "components", "children", "series", "each" };
 
     private readonly YamlReader _r;
     private readonly ContentFolder _content;
-    private int _objects;
-    private long _seriesValues;
+    private readonly SceneSources _sources;
+    private readonly PartChain? _placing;
 
-    public SceneParser(YamlReader reader, ContentFolder content)
+    public SceneParser(YamlReader reader, ContentFolder content, SceneSources sources, PartChain? placing = null)
     {
         _r = reader;
         _content = content;
+        _sources = sources;
+        _placing = placing;
     }
 
     public List<ParsedObject> Parse(string text)
     {
         var roots = new List<ParsedObject>();
-        if (YamlFile.Load(text, _r, "a mapping with 'objects'") is not { } root) return roots;
+        if (Load(text, "a mapping with 'objects'") is not { } root) return roots;
         if (_r.Mapping(root, "a scene (a mapping with 'objects')") is not { } top) return roots;
         _r.OnlyKeys(top, "a scene", "scene", "objects");
         if (YamlReader.Get(top, "objects") is not { } objects) { _r.Error(top, "a scene needs a list 'objects'"); return roots; }
@@ -65,8 +69,8 @@ internal sealed class SceneParser
         if (count < 1 || count > SceneLimits.MaxSeriesItems)
         { _r.Error(series, $"a series runs from {from} up to at most {(long)from + SceneLimits.MaxSeriesItems - 1}; 'to' is {to}"); return; }
         // A series repeats its whole entry: the values it makes, nested series included, have a bound too.
-        _seriesValues += count * NodeCount(map);
-        if (_seriesValues > SceneLimits.MaxSeriesValues)
+        _sources.SeriesValues += count * NodeCount(map);
+        if (_sources.SeriesValues > SceneLimits.MaxSeriesValues)
         { _r.Error(series, $"the series of this scene repeat more than {SceneLimits.MaxSeriesValues} values in all"); return; }
         var columns = YamlReader.Get(series, "columns") is { } c ? _r.Integer(c, null, "columns") ?? 1 : int.MaxValue;
         if (columns < 1) { _r.Error(series, "columns must be 1 or more"); columns = 1; }
@@ -90,6 +94,15 @@ internal sealed class SceneParser
         }
     }
 
+    // Every file of the scene, parts included, is read through the guarded reader; its nodes are
+    // remembered with their file, and all of them count towards one bound.
+    private YamlNode? Load(string text, string expected)
+    {
+        if (YamlFile.Load(text, _r, expected) is not { } root) return null;
+        if (!_sources.Register(root, _r)) { _r.Error(root, $"the scene and its parts hold more than {SceneLimits.MaxNodes} YAML nodes"); return null; }
+        return root;
+    }
+
     private static long NodeCount(YamlNode node) => node switch
     {
         YamlMappingNode m => 1 + m.Children.Sum(e => NodeCount(e.Key) + NodeCount(e.Value)),
@@ -99,14 +112,15 @@ internal sealed class SceneParser
 
     private ParsedObject? ParseObject(YamlMappingNode map, YamlMappingNode? over, int? k, Vector2 gridOffset, ParsedObject? parent)
     {
-        if (++_objects > SceneLimits.MaxObjects)
+        if (++_sources.Objects > SceneLimits.MaxObjects)
         {
-            if (_objects == SceneLimits.MaxObjects + 1) _r.Error(map, $"the scene holds more than {SceneLimits.MaxObjects} objects (series and children included)");
+            if (_sources.Objects == SceneLimits.MaxObjects + 1) _r.Error(map, $"the scene holds more than {SceneLimits.MaxObjects} objects (series and children included)");
             return null;
         }
+        YamlNode? Get(string key) => (over != null ? YamlReader.Get(over, key) : null) ?? YamlReader.Get(map, key);
+        if (Get("part") is { } partNode) return PlacePart(map, over, partNode, k, gridOffset, parent);
         _r.OnlyKeys(map, "an object", ObjectKeys);
         if (over != null) _r.OnlyKeys(over, "a series item", ObjectKeys);
-        YamlNode? Get(string key) => (over != null ? YamlReader.Get(over, key) : null) ?? YamlReader.Get(map, key);
 
         var nameNode = Get("name");
         if (nameNode == null) { _r.Error(map, "an object needs a 'name'"); return null; }
@@ -114,9 +128,21 @@ internal sealed class SceneParser
         if (string.IsNullOrEmpty(name)) return null;
         if (name.Contains('/')) { _r.Error(nameNode, $"an object name cannot contain '/': \"{name}\""); return null; }
 
-        var spec = new ParsedObject { Name = name, At = nameNode.Start, Parent = parent };
+        var spec = new ParsedObject { Name = name, NameNode = nameNode, Parent = parent };
+        ReadKeys(spec, Get, k, gridOffset, overriding: false);
+        return spec;
+    }
+
+    /// <summary>
+    /// The keys an object entry, a part placement and a child override share; a key that is absent
+    /// leaves the object as it is. Overriding, components of a type the part already has there set that
+    /// component's fields, and children name the part's children to override.
+    /// </summary>
+    private void ReadKeys(ParsedObject spec, Func<string, YamlNode?> Get, int? k, Vector2 gridOffset, bool overriding)
+    {
         if (Get("active") is { } a) spec.Active = _r.Flag(a, k, "'active'") ?? true;
-        spec.Position = (Get("position") is { } p ? _r.Pair(p, k, "the position") ?? Vector2.Zero : Vector2.Zero) + gridOffset;
+        if (Get("position") is { } p) spec.Position = _r.Pair(p, k, "the position") ?? Vector2.Zero;
+        spec.Position += gridOffset;
         if (Get("scale") is { } sc && _r.Pair(sc, k, "the scale", allowSingle: true) is { } scale)
         {
             // A negative scale mirrors; a zero one folds the object away and its hit area with it.
@@ -130,31 +156,34 @@ internal sealed class SceneParser
         if (Get("button") is { } button) spec.Button = ParseButton(button, k);
         if (Get("particles") is { } particles) spec.Particles = new ParticleReader(_r, this).Read(particles, k);
         if (Get("animator") is { } animator) spec.Animator = new AnimatorReader(_r).Read(animator, k);
+        var ownComponents = overriding ? spec.Components.ToList() : null;
         if (Get("components") is { } comps && _r.Sequence(comps, "'components'") is { } compList)
-            foreach (var c in compList) ParseComponent(c, k, spec);
-        if (Get("children") is { } children && _r.Sequence(children, "'children'") is { } childList)
-            ParseList(childList, spec, spec.Children, k); // children of a series item share its {k}
-        return spec;
+            foreach (var c in compList) ParseComponent(c, k, spec, ownComponents);
+        if (Get("children") is not { } children || _r.Sequence(children, "'children'") is not { } childList) return;
+        if (overriding) OverrideChildren(childList, spec, k);
+        else ParseList(childList, spec, spec.Children, k); // children of a series item share its {k}
     }
 
+    /// <summary>Reads a picture; its errors go to the file the node came from (also for component fields).</summary>
     public ParsedPicture? ParsePicture(YamlNode node, int? k)
     {
+        var r = _sources.ReaderOf(node);
         YamlMappingNode? map = node as YamlMappingNode;
         var svgNode = map != null ? YamlReader.Get(map, "svg") : node;
-        if (map != null) _r.OnlyKeys(map, "a picture", "svg", "tint", "layer", "fit", "blocker");
-        if (svgNode == null) { _r.Error(node, "a picture needs 'svg', the path of its art in the content folder"); return null; }
-        var svg = _r.Text(svgNode, k, "the picture's SVG path");
+        if (map != null) r.OnlyKeys(map, "a picture", "svg", "tint", "layer", "fit", "blocker");
+        if (svgNode == null) { r.Error(node, "a picture needs 'svg', the path of its art in the content folder"); return null; }
+        var svg = r.Text(svgNode, k, "the picture's SVG path");
         if (svg == null) return null;
-        if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { _r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
-        if (_content.Problem(svg, "picture") is { } problem) { _r.Error(svgNode, problem); return null; }
+        if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
+        if (_content.Problem(svg, "picture") is { } problem) { r.Error(svgNode, problem); return null; }
         var facts = _content.Svg(svg);
         if (facts.OutsideReference is var (line, column, outside))
         {
-            _r.ErrorIn(_content.Display(svg), line, column, outside);
-            _r.Error(svgNode, $"\"{svg}\" refers outside itself and is refused (see the error in that file)");
+            r.ErrorIn(_content.Display(svg), line, column, outside);
+            r.Error(svgNode, $"\"{svg}\" refers outside itself and is refused (see the error in that file)");
             return null;
         }
-        if (facts.Size is not { } size) { _r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
+        if (facts.Size is not { } size) { r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }
 
         Rgba? tint = null;
         var layer = 0;
@@ -162,18 +191,18 @@ internal sealed class SceneParser
         var blocker = false;
         if (map != null)
         {
-            if (YamlReader.Get(map, "tint") is { } t && _r.Text(t, k, "a tint colour") is { } tintText)
+            if (YamlReader.Get(map, "tint") is { } t && r.Text(t, k, "a tint colour") is { } tintText)
             {
                 if (Rgba.TryParse(tintText, out var colour)) tint = colour;
-                else _r.Error(t, $"expected a tint as \"#RRGGBB\", got \"{tintText}\"");
+                else r.Error(t, $"expected a tint as \"#RRGGBB\", got \"{tintText}\"");
             }
-            if (YamlReader.Get(map, "layer") is { } l) layer = _r.Integer(l, k, "the draw layer") ?? 0;
-            if (YamlReader.Get(map, "fit") is { } f && _r.Pair(f, k, "the fit box", allowSingle: true) is { } box)
+            if (YamlReader.Get(map, "layer") is { } l) layer = r.Integer(l, k, "the draw layer") ?? 0;
+            if (YamlReader.Get(map, "fit") is { } f && r.Pair(f, k, "the fit box", allowSingle: true) is { } box)
             {
                 if (box.X > 0 && box.Y > 0) fit = box;
-                else _r.Error(f, $"the fit box must be wider and taller than 0, got [{box.X}, {box.Y}]");
+                else r.Error(f, $"the fit box must be wider and taller than 0, got [{box.X}, {box.Y}]");
             }
-            if (YamlReader.Get(map, "blocker") is { } b) blocker = _r.Flag(b, k, "'blocker'") ?? false;
+            if (YamlReader.Get(map, "blocker") is { } b) blocker = r.Flag(b, k, "'blocker'") ?? false;
         }
         return new ParsedPicture(new Picture { Svg = svg, NativeSize = size, Tint = tint, Layer = layer, Fit = fit, Blocker = blocker }, node);
     }
@@ -242,13 +271,40 @@ internal sealed class SceneParser
         return new ParsedCall(on, onNode, text[..dot], text[(dot + 1)..], arg, callNode);
     }
 
-    private void ParseComponent(YamlNode node, int? k, ParsedObject owner)
+    // With the part's own components given, an entry of a type the part has there sets its fields.
+    private void ParseComponent(YamlNode node, int? k, ParsedObject owner, IReadOnlyList<ParsedComponent>? partComponents)
     {
         if (_r.Mapping(node, "a component {type: Name, field: value, ...}") is not { } map) return;
         if (YamlReader.Get(map, "type") is not { } typeNode) { _r.Error(node, "a component needs 'type'"); return; }
         if (_r.Text(typeNode, k, "the component type") is not { } type) return;
-        var spec = new ParsedComponent { TypeName = type, TypeNode = typeNode, Fields = map, K = k };
-        if (YamlReader.Get(map, "autobind") is { } ab) spec.AutoBind = _r.Flag(ab, k, "'autobind'") ?? false;
-        owner.Components.Add(spec);
+        var autobindNode = YamlReader.Get(map, "autobind");
+        var autobind = autobindNode != null ? ParseAutoBind(autobindNode, k) : null;
+        var inPart = partComponents?.Where(c => c.TypeName == type).ToList() ?? new List<ParsedComponent>();
+        if (inPart.Count > 1)
+        {
+            _r.Error(typeNode, $"the part has {inPart.Count} {type} components on \"{owner.Name}\"; a placement can set the fields of a single one");
+            return;
+        }
+        if (inPart.Count == 1)
+        {
+            inPart[0].LayOver(new FieldLayer(map, k));
+            if (autobindNode != null) inPart[0].AutoBind = autobind;
+            return;
+        }
+        owner.Components.Add(new ParsedComponent(type, typeNode, new FieldLayer(map, k)) { AutoBind = autobind });
+    }
+
+    // autobind: true, false, or a prefix map {FieldPrefix: ObjectPrefix, ...}
+    private AutoBind? ParseAutoBind(YamlNode node, int? k)
+    {
+        if (node is YamlMappingNode map)
+        {
+            var prefixes = new List<(string, string)>();
+            foreach (var (key, value) in map.Children)
+                if (_r.Text(key, k, "a field-name prefix") is { Length: > 0 } from && _r.Text(value, k, "the object-name prefix it stands for") is { } to)
+                    prefixes.Add((from, to));
+            return new AutoBind(prefixes);
+        }
+        return _r.Flag(node, k, "'autobind' (true, false or {FieldPrefix: ObjectPrefix})") == true ? new AutoBind(Array.Empty<(string, string)>()) : null;
     }
 }

@@ -7,15 +7,25 @@ namespace Atelier.Engine.SceneFiles;
 
 /// <summary>
 /// Reads YAML nodes of one file with positions. Scalars pass through the numbered-series
-/// substitution: "{k}" becomes the number of the series item being read.
+/// substitution: "{k}" becomes the number of the series item being read. The readers of a scene and
+/// of the parts it places share one error list; a part's reader stamps its errors with the placements.
 /// </summary>
 internal sealed class YamlReader
 {
-    public YamlReader(string file) => File = file;
+    public YamlReader(string file) : this(file, new List<SceneError>(), Array.Empty<string>()) { }
+
+    public YamlReader(string file, List<SceneError> errors, IReadOnlyList<string> placedAt)
+    {
+        File = file;
+        Errors = errors;
+        PlacedAt = placedAt;
+    }
 
     public string File { get; }
-    /// <summary>The errors found; past <see cref="SceneLimits.MaxErrorsPerFile"/> only counted (see <see cref="Finish"/>).</summary>
-    public List<SceneError> Errors { get; } = new();
+    /// <summary>The errors found, shared with the readers of the parts a scene places; past <see cref="SceneLimits.MaxErrorsPerFile"/> only counted (see <see cref="Finish"/>).</summary>
+    public List<SceneError> Errors { get; }
+    /// <summary>FILE:LINE:COLUMN of each placement that brought this file in, innermost first; empty for a scene.</summary>
+    public IReadOnlyList<string> PlacedAt { get; }
 
     /// <summary>Every error found so far, the unlisted ones included.</summary>
     public int Count => Errors.Count + _unlisted;
@@ -33,7 +43,7 @@ internal sealed class YamlReader
     private void ErrorIn(string file, int line, int column, string message, Mark at)
     {
         if (Errors.Count >= SceneLimits.MaxErrorsPerFile) { _unlisted++; _lastAt = at; return; }
-        Errors.Add(new SceneError(file, Math.Max(1, line), Math.Max(1, column), message));
+        Errors.Add(new SceneError(file, Math.Max(1, line), Math.Max(1, column), message) { PlacedAt = PlacedAt });
     }
 
     /// <summary>Closes the list: the errors past the limit become one line "and N more".</summary>
@@ -41,11 +51,17 @@ internal sealed class YamlReader
     {
         if (_unlisted > 0)
         {
-            Errors.Add(new SceneError(File, Math.Max(1, (int)_lastAt.Line), Math.Max(1, (int)_lastAt.Column), $"and {_unlisted} more error(s) in this file"));
+            Errors.Add(new SceneError(File, Line(_lastAt), Column(_lastAt), $"and {_unlisted} more error(s) in this file") { PlacedAt = PlacedAt });
             _unlisted = 0;
         }
         return Errors;
     }
+
+    /// <summary>FILE:LINE:COLUMN of a node of this file.</summary>
+    public string Where(YamlNode node) => $"{File}:{Line(node.Start)}:{Column(node.Start)}";
+
+    private static int Line(Mark at) => Math.Max(1, (int)at.Line);
+    private static int Column(Mark at) => Math.Max(1, (int)at.Column);
 
     public static string Substitute(string text, int? k) => k is { } v ? text.Replace("{k}", v.ToString(CultureInfo.InvariantCulture)) : text;
 

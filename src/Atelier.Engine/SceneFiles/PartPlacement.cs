@@ -1,0 +1,119 @@
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+
+namespace Atelier.Engine.SceneFiles;
+
+/// <summary>The parts being read, innermost first: each file with the position that placed it.</summary>
+internal sealed record PartChain(string File, string PlacedAt, PartChain? Outer)
+{
+    public int Depth => 1 + (Outer?.Depth ?? 0);
+
+    public PartChain? Find(string file) => File == file ? this : Outer?.Find(file);
+}
+
+/// <summary>
+/// Part placement:
+///   - part: parts/character-a.yaml
+///     name: CharacterA             # renames the part's root
+///     position: [960, 540]         # and any other object key: replaces the part's value
+///     components:                  # a type the root already has: sets those fields; another type: added
+///       - {type: ActiveOLevel1, autobind: true}
+///     children:                    # overrides of the part's children, by name or path below the root
+///       - {name: eyeshade3, active: true}
+/// </summary>
+internal sealed partial class SceneParser
+{
+    public const string PartsFolder = "parts/";
+    private const int MaxPartDepth = 8;
+
+    private static readonly string[] PlacementKeys =
+        { "part", "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "components", "children", "series", "each" };
+
+    private static readonly string[] OverrideKeys =
+        { "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "components", "children" };
+
+    /// <summary>Reads a part file: one object tree, written like one entry of a scene's objects.</summary>
+    public ParsedObject? ParsePart(string text)
+    {
+        if (Load(text, "one object, such as {name: Character, children: [...]}") is not { } root) return null;
+        if (_r.Mapping(root, "a part (one object: a mapping with 'name')") is not { } map) return null;
+        if (YamlReader.Get(map, "series") is { } series) { _r.Error(series, "a part holds one object tree; place a series of it from the scene"); return null; }
+        return ParseObject(map, null, null, Vector2.Zero, null);
+    }
+
+    /// <summary>Whether a content path names a part file; null when it does, else the reason.</summary>
+    public static string? PartPathProblem(string file) =>
+        file.StartsWith(PartsFolder, StringComparison.Ordinal) && file.EndsWith(".yaml", StringComparison.Ordinal)
+            ? null
+            : $"a part is a .yaml file under {PartsFolder}, got \"{file}\"";
+
+    private ParsedObject? PlacePart(YamlMappingNode map, YamlMappingNode? over, YamlNode partNode, int? k, Vector2 gridOffset, ParsedObject? parent)
+    {
+        _r.OnlyKeys(map, "a part placement", PlacementKeys);
+        if (over != null) _r.OnlyKeys(over, "a series item", PlacementKeys);
+        YamlNode? Get(string key) => (over != null ? YamlReader.Get(over, key) : null) ?? YamlReader.Get(map, key);
+
+        if (_r.Text(partNode, k, "the part file") is not { } file) return null;
+        if (PartPathProblem(file) is { } notPart) { _r.Error(partNode, notPart); return null; }
+        if (_content.Problem(file, "part") is { } problem) { _r.Error(partNode, problem); return null; }
+        var here = _r.Where(partNode);
+        if (_placing?.Find(file) is { } outer)
+        {
+            _r.Error(partNode, $"the part \"{file}\" places itself: this placement is inside its own placement at {outer.PlacedAt}");
+            return null;
+        }
+        if (_placing?.Depth >= MaxPartDepth) { _r.Error(partNode, $"parts placed inside parts go at most {MaxPartDepth} deep"); return null; }
+
+        string text;
+        try { text = _content.ReadText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _r.Error(partNode, $"cannot read the part \"{file}\": {e.Message}");
+            return null;
+        }
+        var reader = new YamlReader(_content.Display(file), _r.Errors, _r.PlacedAt.Prepend(here).ToArray());
+        var root = new SceneParser(reader, _content, _sources, new PartChain(file, here, _placing)).ParsePart(text);
+        if (root == null) return null;
+        foreach (var o in root.Subtree()) o.PlacedRoot ??= root;
+        root.Parent = parent;
+
+        if (Get("name") is { } nameNode && _r.Text(nameNode, k, "the placed object's name") is { Length: > 0 } name)
+        {
+            if (name.Contains('/')) _r.Error(nameNode, $"an object name cannot contain '/': \"{name}\"");
+            else { root.Name = name; root.NameNode = nameNode; }
+        }
+        ReadKeys(root, Get, k, gridOffset, overriding: true);
+        return root;
+    }
+
+    private void OverrideChildren(YamlSequenceNode list, ParsedObject target, int? k)
+    {
+        foreach (var node in list)
+        {
+            if (_r.Mapping(node, "a child override {name: CHILD, ...}") is not { } map) continue;
+            _r.OnlyKeys(map, "a child override", OverrideKeys);
+            if (YamlReader.Get(map, "name") is not { } nameNode) { _r.Error(map, "a child override needs the 'name' of a child of the part"); continue; }
+            if (_r.Text(nameNode, k, "the name or path of a child of the part") is not { } path) continue;
+            if (FindChild(target, path, nameNode) is { } child)
+                ReadKeys(child, key => YamlReader.Get(map, key), k, Vector2.Zero, overriding: true);
+        }
+    }
+
+    private ParsedObject? FindChild(ParsedObject from, string path, YamlNode at)
+    {
+        var current = from;
+        foreach (var step in path.Split('/'))
+        {
+            var next = current.Children.FirstOrDefault(c => c.Name == step);
+            if (next == null)
+            {
+                var names = current.Children.Select(c => c.Name).ToList();
+                var known = names.Count == 0 ? "it has no children" : "its children: " + string.Join(", ", names.Take(12)) + (names.Count > 12 ? ", …" : "");
+                _r.Error(at, $"\"{current.Name}\" has no child named \"{step}\"; {known}");
+                return null;
+            }
+            current = next;
+        }
+        return current;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Headless;
+using Atelier.Engine.SceneFiles;
+
+namespace Atelier.Engine.Tests;
+
+public class PartTests
+{
+    private const string Doll = """
+        name: Doll
+        position: [5, 5]
+        components:
+          - {type: Recorder, label: doll}
+          - {type: Shower, target: Eye}
+        children:
+          - {name: Body, picture: {svg: art/box.svg}}
+          - name: Face
+            children:
+              - {name: Eye, active: false}
+              - {name: Lash, active: false}
+          - {name: Skirt1, active: false}
+          - {name: Skirtdress, active: false}
+          - {name: stock2, active: false}
+        """;
+
+    [Fact]
+    public void Each_placement_is_its_own_copy_renamed_moved_and_overridden_and_its_names_bind_inside_it()
+    {
+        using var content = new TempContent("""
+            objects:
+              - part: parts/doll.yaml
+                name: Anna
+                position: [100, 200]
+                scale: 0.5
+              - part: parts/doll.yaml
+                name: Bea
+                position: [700, 200]
+                components:
+                  - {type: Recorder, label: bea}
+                  - {type: Wardrobe, autobind: {Scirt: Skirt, socks: stock}}
+                children:
+                  - {name: Face/Lash, active: true}
+                  - {name: Body, position: [3, 4]}
+            """, ("parts/doll.yaml", Doll));
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(1);
+
+        Assert.Equal(new Vector2(100, 200), game.Object("Anna").Position);
+        Assert.Equal(new Vector2(0.5f, 0.5f), game.Object("Anna").Scale);
+        Assert.Equal(new Vector2(700, 200), game.Object("Bea").Position);
+        Assert.True(game.Object("Anna/Face/Eye").IsShown);
+        Assert.True(game.Object("Bea/Face/Eye").IsShown);
+        Assert.True(game.Object("Bea/Face/Lash").IsShown);
+        Assert.False(game.Object("Anna/Face/Lash").IsShown);
+        Assert.Equal(new Vector2(3, 4), game.Object("Bea/Body").Position);
+        Assert.Equal(Vector2.Zero, game.Object("Anna/Body").Position);
+        Assert.Contains("doll:create", Recorder.Log);
+        Assert.Contains("bea:create", Recorder.Log);
+        Assert.Single(game.Object("Bea").Components.OfType<Recorder>());
+
+        var wardrobe = game.Object("Bea").GetComponent<Wardrobe>()!;
+        Assert.Same(game.Object("Bea/Skirt1"), wardrobe.Scirt1);
+        Assert.Same(game.Object("Bea/Skirtdress"), wardrobe.Scirtdress);
+        Assert.Same(game.Object("Bea/stock2"), wardrobe.socks2);
+        Assert.Same(game.Object("Bea/Face"), wardrobe.Face);
+    }
+
+    [Fact]
+    public void Autobind_looks_in_the_holders_subtree_first_and_only_then_in_the_whole_scene()
+    {
+        using var content = new TempContent("""
+            objects:
+              - {name: Face}
+              - name: A
+                components: [{type: Wardrobe, autobind: {Scirt: Skirt, socks: stock}}]
+                children:
+                  - {name: Skirt1}
+                  - {name: Skirtdress}
+                  - {name: stock2}
+              - name: B
+                children:
+                  - {name: Skirt1}
+                  - {name: Skirtdress}
+                  - {name: stock2}
+            """);
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(1);
+
+        var wardrobe = game.Object("A").GetComponent<Wardrobe>()!;
+        Assert.Same(game.Object("A/Skirt1"), wardrobe.Scirt1);
+        Assert.Same(game.Object("A/stock2"), wardrobe.socks2);
+        Assert.Same(game.Object("Face"), wardrobe.Face); // not below A: found in the scene
+    }
+
+    [Theory]
+    // a missing picture inside the part: the part's position, then the placing line
+    [InlineData("name: P\npicture: {svg: art/none.svg}\n", null, "objects:\n  - part: parts/p.yaml\n",
+        "parts/p.yaml", 2, 16, "missing picture: \"art/none.svg\"", "scenes/test.yaml:2:11")]
+    // an unknown component inside the part, found after parsing
+    [InlineData("name: P\ncomponents: [{type: Mystery}]\n", null, "objects:\n  - {name: X}\n  - part: parts/p.yaml\n",
+        "parts/p.yaml", 2, 21, "unknown component \"Mystery\"", "scenes/test.yaml:3:11")]
+    // a name in the part that neither the part nor the scene has
+    [InlineData("name: P\ncomponents: [{type: Shower, target: Nobody}]\n", null, "objects:\n  - part: parts/p.yaml\n",
+        "parts/p.yaml", 2, 37, "no object named \"Nobody\"", "scenes/test.yaml:2:11")]
+    // a part placing itself
+    [InlineData("name: P\nchildren:\n  - part: parts/p.yaml\n", null, "objects:\n  - part: parts/p.yaml\n",
+        "parts/p.yaml", 3, 11, "places itself: this placement is inside its own placement at SCENE:2:11", "scenes/test.yaml:2:11")]
+    // a part placing itself through another part
+    [InlineData("name: P\nchildren:\n  - part: parts/q.yaml\n", "name: Q\nchildren:\n  - {name: Pad}\n  - part: parts/p.yaml\n", "objects:\n  - part: parts/p.yaml\n",
+        "parts/q.yaml", 4, 11, "places itself: this placement is inside its own placement at SCENE:2:11", "parts/p.yaml:3:11 < scenes/test.yaml:2:11")]
+    // a child override naming no child of the part
+    [InlineData("name: P\nchildren: [{name: Eye}]\n", null, "objects:\n  - part: parts/p.yaml\n    children:\n      - {name: Nose, active: true}\n",
+        "scenes/test.yaml", 4, 16, "\"P\" has no child named \"Nose\"; its children: Eye", "")]
+    // a part that is no part file
+    [InlineData("name: P\n", null, "objects:\n  - part: scenes/test.yaml\n",
+        "scenes/test.yaml", 2, 11, "a part is a .yaml file under parts/", "")]
+    // a field set by the placement that the part's component does not have
+    [InlineData("name: P\ncomponents: [{type: Recorder}]\n", null, "objects:\n  - part: parts/p.yaml\n    components: [{type: Recorder, lable: x}]\n",
+        "scenes/test.yaml", 3, 35, "Recorder has no field \"lable\"", "")]
+    public void A_broken_part_names_its_own_position_and_then_where_it_was_placed(
+        string part, string? second, string scene, string file, int line, int column, string message, string placedAt)
+    {
+        using var content = second == null
+            ? new TempContent(scene, ("parts/p.yaml", part))
+            : new TempContent(scene, ("parts/p.yaml", part), ("parts/q.yaml", second));
+        var root = content.Root + "/";
+        SceneLibrary.Load("Test", "scenes/test.yaml", new ContentFolder(content.Root), new TestModule().Components, out var errors);
+
+        var expected = message.Replace("SCENE", root + "scenes/test.yaml");
+        Assert.True(errors.Any(e => e.File == root + file && e.Line == line && e.Column == column && e.Message.Contains(expected)
+                                    && string.Join(" < ", e.PlacedAt).Replace(root, "") == placedAt),
+            string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void The_check_reads_every_part_once_also_the_unplaced_ones_and_leaves_outside_names_to_the_placing_scenes()
+    {
+        using var content = new TempContent("objects:\n  - {name: Outside}\n  - part: parts/placed.yaml\n",
+            ("parts/placed.yaml", "name: Placed\npicture: {svg: art/gone.svg}\n"),
+            ("parts/unplaced.yaml", "name: Unplaced\ncomponents: [{type: Mystery}]\n"),
+            ("parts/open.yaml", "name: Open\npicture: {svg: art/box.svg}\nbutton: {calls: [Recorder.Ping]}\ncomponents: [{type: Shower, target: Outside}]\n"));
+
+        var problems = ContentCheck.Run(new TestModule(), new ContentFolder(content.Root));
+
+        var root = content.Root + "/";
+        Assert.Equal(new[]
+        {
+            $"{root}parts/placed.yaml:2:16: missing picture: \"art/gone.svg\" is not in the content folder (placed at {root}scenes/test.yaml:3:11)",
+            $"{root}parts/unplaced.yaml:2:21: unknown component \"Mystery\"",
+        }, problems.Select(p => p.Split("; expected one of")[0]));
+    }
+}
