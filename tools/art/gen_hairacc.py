@@ -32,19 +32,11 @@ def plain_head():
     return (path(BUST, fill=ICON_HEAD, stroke=PLUM, sw=SW) + path(both(EAR), fill=ICON_HEAD, stroke=PLUM, sw=SW)
             + path(HEAD, fill=ICON_HEAD, stroke=PLUM, sw=SW))
 
-def no_group_opacity(body):
-    """element opacity as fill- or stroke-opacity (the same look for these single-paint elements, and fast to raster)"""
-    def fix(m):
-        el = m.group(0)
-        kind = "stroke-opacity" if 'fill="none"' in el else "fill-opacity"
-        return re.sub(r'\sopacity="', f' {kind}="', el)
-    return re.sub(r"<[a-z]+\s[^>]*\sopacity=\"[^>]*>", fix, body)
-
 def inner(svg_text):
     """the drawing of a layer file without its svg wrapper (defs kept apart)"""
     defs = re.search(r"<defs>\n(.*?)  </defs>\n", svg_text, re.S)
     body = re.search(r"-->\n(?:  <defs>.*?</defs>\n)?(.*)</svg>", svg_text, re.S).group(1)
-    return no_group_opacity(body), defs.group(1) if defs else ""
+    return body, defs.group(1) if defs else ""
 
 def write_hair(ch, k, back, front, note, defs="", layers=True):
     base = f"hair_{ch}{k}"

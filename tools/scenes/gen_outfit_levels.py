@@ -248,7 +248,10 @@ def interim_character(level):
     ]
     front = [l for l in layers if l.get("name") == "HairFront"]
     lines += [f"      - {flow(l)}" for l in layers if l.get("name") != "HairFront"]
+    have = part_names(level["part"])
     for _, _, prefix, _, _ in level["groups"]:
+        if f"{prefix}0" in have:
+            continue  # the part already gives this group its layers
         last = {"Dress": 9, "hair": 18 if level["character"] == "CharacterB" else 6}.get(prefix, level_last(level, prefix))
         lines.append(f"      - {{name: {prefix}0}}")
         lines.append(f'      - {{series: {{from: 1, to: {last}}}, name: "{prefix}{{k}}", active: false}}')
