@@ -62,7 +62,8 @@ def check_hairacc(art, check, raster=None):
         check(f"wardrobe/{os.path.basename(p)}: no layer opacity", not layer_opacity(text), "use fill-opacity / stroke-opacity")
     for gname, items in groups.items():
         for k, (roles, tint) in enumerate(items):
-            want = ({"back", "front", "icon"} if gname.startswith("hair_") else
+            want = ({"back", "front"} if gname.startswith("hair_") and k == 0 else
+                    {"back", "front", "icon"} if gname.startswith("hair_") else
                     {"svg", "icon"} if gname.startswith("earrings_") else {"svg"})
             check(f"{gname} {k}: has {', '.join(sorted(want))}", set(roles) == want, f"{sorted(roles)}")
     for ch in ("a", "b"):
