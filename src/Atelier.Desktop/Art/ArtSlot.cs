@@ -53,6 +53,7 @@ internal sealed class ArtSlot
         if (!result.Skipped || (Pending.TryGetValue(result.Step, out var queued) && queued != RasterPriority.Now))
             Pending.Remove(result.Step);
         if (result.Problem != null || result.ArtEmpty) DrawsNothing = true;
+        else if (result.Stashed) return false;
         else if (result.Image != null) return true;
         else if (!result.Skipped) EmptySteps.Add(result.Step);
         return false;

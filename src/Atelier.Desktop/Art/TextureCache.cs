@@ -12,8 +12,12 @@ namespace Atelier.Desktop.Art;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>All scenes of the game at 1920x1080 fit well within this.</summary>
-    public const long DefaultBudgetBytes = 768L * 1024 * 1024;
+    /// <summary>The budget before the host sets one for its window.</summary>
+    public const long DefaultBudgetBytes = 128L * 1024 * 1024;
+    /// <summary>Least budget, whatever the window: a scene's own art at a small window.</summary>
+    public const long SmallestBudgetBytes = 48L * 1024 * 1024;
+    /// <summary>Window-sized screens of pixels the budget holds: a scene's shown art is a few, layered.</summary>
+    public const int BudgetScreens = 8;
     /// <summary>Textures used within this many frames are kept even over budget (else the scene would thrash).</summary>
     private const long ProtectedFrames = 120;
 
@@ -35,12 +39,19 @@ internal sealed class TextureCache : IDisposable
         BudgetBytes = budgetBytes;
     }
 
-    public long BudgetBytes { get; }
+    /// <summary>Texture bytes kept: what the running scene uses stays even over it; other scenes' textures go first.</summary>
+    public long BudgetBytes { get; set; }
+
+    /// <summary>The budget that suits a window: a few screens of its pixels, and never below the least.</summary>
+    public static long BudgetFor(int width, int height) => Math.Max(SmallestBudgetBytes, (long)width * height * 4 * BudgetScreens);
     /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
     public long TextureBytes => _ownBytes + _atlas.Bytes;
     public int AtlasPages => _atlas.Pages;
     public int TextureCount { get; private set; }
-    /// <summary>The host's frame counter; textures remember the frame they were last used in.</summary>
+    /// <summary>
+    /// The host's count of drawn frames; textures remember the frame they were last used in. Frames at
+    /// rest are not counted, so a still stage never looks unused.
+    /// </summary>
     public long Frame { get; set; }
 
     /// <summary>The shared look for a picture; the same picture object finds it without building a key.</summary>
@@ -166,10 +177,11 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Drops the least recently used textures while over budget.</summary>
-    public void Trim()
+    /// <summary>Drops the least recently used textures while over budget; returns how many went.</summary>
+    public int Trim()
     {
-        if (TextureBytes <= BudgetBytes) return;
+        if (TextureBytes <= BudgetBytes) return 0;
+        var removed = 0;
         var all = new List<(ArtSlot Slot, SlotTexture Texture)>();
         foreach (var slot in _slots)
             foreach (var t in slot.Textures) all.Add((slot, t));
@@ -178,7 +190,9 @@ internal sealed class TextureCache : IDisposable
         {
             if (TextureBytes <= BudgetBytes || t.LastUsed >= Frame - ProtectedFrames) break;
             Remove(slot, t);
+            removed++;
         }
+        return removed;
     }
 
     private static bool HasStep(ArtSlot slot, int step)

@@ -34,6 +34,7 @@ public static class WindowHost
             return 2;
         }
 
+        ProcessMemory.Tune();
         // With no rasters kept from an earlier run, the first raster is on the way to the first frame.
         if (options.RasterCache is not { } kept || !new RasterDiskCache(kept).HasEntries()) SvgRasterizer.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

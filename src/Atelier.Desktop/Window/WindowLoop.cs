@@ -88,11 +88,16 @@ internal sealed class WindowLoop : IDisposable
             FullScreenKeys.Handle();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) _runtime.Photos.Take();
             MeasureWindow();
-            _cache.Frame = ++_frame;
+            _frame++;
+            _cache.Frame = _rest.Drawn + 1;
             var wasLoading = _preloader.Loading;
             var uploaded = _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
             _preloader.Poll();
-            if (wasLoading && !_preloader.Loading) EndLoadReport();
+            if (wasLoading && !_preloader.Loading)
+            {
+                EndLoadReport();
+                ProcessMemory.Release();
+            }
 
             var loading = _preloader.Loading;
             _cache.AtOnceAllowanceMs = loading ? 0 : AtOnceMs;
@@ -132,7 +137,7 @@ internal sealed class WindowLoop : IDisposable
                 _runtime.EndFrame(); // a scene that cannot load is refused there; the game stays where it is
                 if (played == SettleFrames) (_allocatedAtSettle, _playedAtSettle) = (GC.GetAllocatedBytesForCurrentThread(), played);
             }
-            if (_frame % 60 == 0) _cache.Trim();
+            if (_frame % 60 == 0 && _cache.Trim() > 0) ProcessMemory.Release();
             var work = _pacer.EndFrame(!loading && drawn, width, height);
             if (_switchFramesToRecord > 0)
             {
@@ -157,6 +162,7 @@ internal sealed class WindowLoop : IDisposable
         // A minimized window has no size; keep the last one rather than rasterize for nothing.
         if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized()) return;
         camera.SetScreenSize(width, height);
+        _cache.BudgetBytes = TextureCache.BudgetFor(width, height);
         if (camera.Scale == _windowScale) return;
         // Sharper sizes queued for the old window size are no longer wanted.
         if (_windowScale > 0f) _workers.NextGeneration();
