@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -20,6 +20,8 @@ public sealed record CommandLine
     public bool FrameReport { get; init; }
     /// <summary>Rasters are neither read from nor kept in the user's cache folder.</summary>
     public bool NoCache { get; init; }
+    /// <summary>Every frame is drawn, also while nothing on the stage moves (to measure what drawing costs).</summary>
+    public bool NoRest { get; init; }
     /// <summary>The folder photos go to, instead of the player's pictures folder; a headless run keeps photos only with it.</summary>
     public string? Photos { get; init; }
 
@@ -52,6 +54,7 @@ public sealed record CommandLine
                 case "--bench": result = result with { Bench = true }; break;
                 case "--frame-report": result = result with { FrameReport = true }; break;
                 case "--no-cache": result = result with { NoCache = true }; break;
+                case "--no-rest": result = result with { NoRest = true }; break;
                 default: error ??= $"unknown option \"{arg}\""; break;
             }
         }

@@ -64,6 +64,7 @@ try
             StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
             Photos = PhotoAlbum.For(options.Photos, headless: false, Environment.GetEnvironmentVariable),
             RasterCache = options.NoCache ? null : RasterDiskCache.UserDirectory(Environment.GetEnvironmentVariable),
+            Rest = !options.NoRest,
         });
 }
 catch (SceneLoadException e)

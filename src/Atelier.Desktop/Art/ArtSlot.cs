@@ -84,6 +84,11 @@ internal sealed class SlotTexture
     public long Bytes { get; }
     /// <summary>The atlas page holding it, or null when the texture is its own.</summary>
     public TextureAtlas.Page? Page { get; }
+    /// <summary>
+    /// A texture of its own whose every pixel is opaque (a backdrop): drawn at full opacity it may skip
+    /// blending. Never a place on an atlas page, where bilinear sampling at the edge reaches the clear gutter.
+    /// </summary>
+    public bool Opaque { get; init; }
     /// <summary>Frame in which it was last drawn or wanted; the least recent go first when over budget.</summary>
     public long LastUsed { get; set; }
 }

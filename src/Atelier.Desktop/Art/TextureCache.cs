@@ -228,7 +228,7 @@ internal sealed class TextureCache : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null);
+            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null) { Opaque = image.Opaque };
             _ownBytes += entry.Bytes;
         }
         entry.LastUsed = Frame;
