@@ -19,6 +19,8 @@ public sealed class CommandLineTests
     [InlineData("--play", "--check")]
     [InlineData("--headless")]
     [InlineData("--fullscreen")]
+    [InlineData("--window")]
+    [InlineData("--headless", "--play", "s.yaml", "--window")]
     public void Malformed_command_lines_are_refused(params string[] args)
     {
         CommandLine.Parse(args, out var error);
@@ -31,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--play", "s.yaml")]
     [InlineData("--check")]
     [InlineData("--bench")]
+    [InlineData("--play", "s.yaml", "--window")]
     public void Headless_modes_are_accepted(params string[] args)
     {
         CommandLine.Parse(args, out var error);

@@ -27,6 +27,8 @@ internal sealed class ArtSlot
     internal bool Identified;
     internal byte[]? SourceHash;
     internal bool Prepared;
+    /// <summary>Jobs of this look queued or running (any thread): its parsed art is let go when none is left.</summary>
+    internal int InFlight;
     internal SvgRasterizer? Rasterizer;
     internal ArtRect? DrawnBounds;
     internal string? PrepareProblem;

@@ -101,6 +101,7 @@ internal sealed class RasterWorkers : IDisposable
 
     public void Enqueue(RasterJob job)
     {
+        Interlocked.Increment(ref job.Slot.InFlight);
         var lane = job.Priority == RasterPriority.Later ? _background : _urgent;
         lock (lane.Queues)
         {
@@ -122,7 +123,7 @@ internal sealed class RasterWorkers : IDisposable
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
                 : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null);
-            _results.Enqueue(result);
+            _results.Enqueue(Finish(job.Slot, result));
         }
     }
 
@@ -130,7 +131,11 @@ internal sealed class RasterWorkers : IDisposable
     /// Rasterizes one look at one step, or reads it from the disk cache; never throws (a broken SVG
     /// becomes a reported problem).
     /// </summary>
-    public RasterResult Run(ArtSlot slot, int step) => Make(slot, step, stashOnly: false);
+    public RasterResult Run(ArtSlot slot, int step)
+    {
+        Interlocked.Increment(ref slot.InFlight);
+        return Finish(slot, Make(slot, step, stashOnly: false));
+    }
 
     // With stashOnly the raster goes to the disk cache and not back to the host: nothing to do if it is there already.
     private RasterResult Make(ArtSlot slot, int step, bool stashOnly)
@@ -202,6 +207,23 @@ internal sealed class RasterWorkers : IDisposable
                 slot.PrepareProblem = $"{slot.Picture.Svg}: cannot read the SVG: {e.GetType().Name}: {e.Message}";
             }
         }
+    }
+
+    // The parsed art of a look is large (the SVG's whole model and its recorded picture) and, once its
+    // rasters are made, seldom wanted again: it goes when the look's last job is done, and is parsed
+    // again should another size be asked for (which the disk cache mostly answers first).
+    private static RasterResult Finish(ArtSlot slot, RasterResult result)
+    {
+        lock (slot.Gate)
+        {
+            if (Interlocked.Decrement(ref slot.InFlight) == 0 && slot.Rasterizer is { } parsed)
+            {
+                parsed.Dispose();
+                slot.Rasterizer = null;
+                slot.Prepared = false;
+            }
+        }
+        return result;
     }
 
     private string TintedSource(ArtSlot slot) => SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);

@@ -18,8 +18,6 @@ internal sealed class TextureCache : IDisposable
     public const long SmallestBudgetBytes = 48L * 1024 * 1024;
     /// <summary>Window-sized screens of pixels the budget holds: a scene's shown art is a few, layered.</summary>
     public const int BudgetScreens = 8;
-    /// <summary>Textures used within this many frames are kept even over budget (else the scene would thrash).</summary>
-    private const long ProtectedFrames = 120;
 
     private readonly RasterWorkers _workers;
     private readonly IReportSink _reports;
@@ -177,8 +175,12 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Drops the least recently used textures while over budget; returns how many went.</summary>
-    public int Trim()
+    /// <summary>
+    /// Drops the least recently used textures while over budget; returns how many went. All that was
+    /// used since frame <paramref name="keepFrom"/> (the running scene's start) stays, even over
+    /// budget: what goes is other scenes' art.
+    /// </summary>
+    public int Trim(long keepFrom)
     {
         if (TextureBytes <= BudgetBytes) return 0;
         var removed = 0;
@@ -188,7 +190,7 @@ internal sealed class TextureCache : IDisposable
         all.Sort((a, b) => a.Texture.LastUsed.CompareTo(b.Texture.LastUsed));
         foreach (var (slot, t) in all)
         {
-            if (TextureBytes <= BudgetBytes || t.LastUsed >= Frame - ProtectedFrames) break;
+            if (TextureBytes <= BudgetBytes || t.LastUsed >= keepFrom) break;
             Remove(slot, t);
             removed++;
         }

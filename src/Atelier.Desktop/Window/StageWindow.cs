@@ -39,6 +39,7 @@ internal sealed class StageWindow : IDisposable
     private int _switchFramesToRecord;
     private bool _firstAfterLoad;
     private bool _warmUpDue;
+    private long _sceneSince;
     private float _windowScale = -1f;
     private long _frame;
     private int _width, _height;
@@ -79,6 +80,9 @@ internal sealed class StageWindow : IDisposable
         _windowScale = _camera.Scale;
     }
 
+    /// <summary>Stops following a runtime (a scenario's game that ended).</summary>
+    public void Unfollow(GameRuntime runtime) => runtime.SceneChanged -= OnSceneChanged;
+
     /// <summary>Starts a frame: window size, finished rasters, loading. Returns the seconds since the last frame began.</summary>
     public float BeginFrame()
     {
@@ -94,6 +98,7 @@ internal sealed class StageWindow : IDisposable
         if (wasLoading && !_preloader.Loading)
         {
             EndLoadReport();
+            _cache.Trim(_sceneSince);
             ProcessMemory.Release();
             WarmingUp = _warmUpDue = true;
         }
@@ -143,7 +148,7 @@ internal sealed class StageWindow : IDisposable
     /// <summary>Ends the frame: trims textures now and then, records its work and waits out the rest of the 1/60 s.</summary>
     public void EndFrame()
     {
-        if (_frame % 60 == 0 && _cache.Trim() > 0) ProcessMemory.Release();
+        if (_frame % 30 == 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
         var play = !_loading;
         var work = _pacer.EndFrame(play && _drawn, _width, _height);
         if (play && _firstAfterLoad)
@@ -174,6 +179,7 @@ internal sealed class StageWindow : IDisposable
 
     private void OnSceneChanged(Scene scene)
     {
+        _sceneSince = _rest.Drawn + 1;
         _preloader.Begin(scene, _windowScale);
         _loading = _preloader.Loading;
         if (_preloader.Loading) _loadClock.Restart();
