@@ -214,6 +214,13 @@ def flash():
     write("fx/flash.svg", 1920, 1080, "flash: the camera flash over the whole stage", body, defs)
 
 
+def house_lights():
+    """The runway before the show: the house dimmed around a soft pool of light on the catwalk."""
+    defs = rgrad("dim", 960, 640, 1150, [(0, "#2E1F45", 0.05), (0.35, "#2E1F45", 0.35), (1, "#2E1F45", 0.7)])
+    body = rect(0, 0, 1920, 1080, 0, "url(#dim)")
+    write("fx/house_lights.svg", 1920, 1080, "house_lights: the dimmed house around the catwalk before the show", body, defs)
+
+
 def twinkle_star():
     defs = vgrad("gold", [(0, "#FFF3C4", None), (0.5, BUTTER[1], None), (1, BUTTER[2], None)])
     body = circ(60, 60, 40, BUTTER[1], fo=0.25)
@@ -492,6 +499,7 @@ def main():
     pill("label_show", "Start the show!", ROSE, star_glyph, "the runway's call to begin", w=480)
     flash()
     twinkle_star()
+    house_lights()
     for name, note, make in STUDIO_A + STUDIO_B:
         defs, body = make()
         backdrop(name, note, defs, body)
