@@ -60,7 +60,15 @@ def check_hairacc(art, check, raster=None):
         text = open(p).read()
         # group opacity makes the rasterizer paint each element into a layer of its own: slow at load
         check(f"wardrobe/{os.path.basename(p)}: no layer opacity", not layer_opacity(text), "use fill-opacity / stroke-opacity")
+    from check_garments import tint_distance
     for gname, items in groups.items():
+        # a player tells the variants apart: two may share a picture only in clearly different tints
+        for i, (ra, ta) in enumerate(items):
+            for j in range(i + 1, len(items)):
+                rb, tb = items[j]
+                key = "front" if "front" in ra else "svg"
+                same = ra.get(key) == rb.get(key) and (not ta or not tb or tint_distance(ta, tb) < 90)
+                check(f"{gname} {i} and {j} look different", not same, "same picture, about the same tint")
         for k, (roles, tint) in enumerate(items):
             want = ({"back", "front"} if gname.startswith("hair_") and k == 0 else
                     {"back", "front", "icon"} if gname.startswith("hair_") else
@@ -77,7 +85,7 @@ PART_GROUPS = [("bug", "bag"), ("handacc", "handacc"), ("jewelry", "necklace"), 
                ("hairacc", "hairacc"), ("Sunglasses", "sunglasses")]
 
 def _part(art, groups, check, ch):
-    from check_garments import expand_series
+    from check_garments import expand_series, slots_in_order
     part = os.path.join(art, "..", "parts", f"character-{ch}.yaml")
     if not os.path.exists(part):
         return
@@ -92,13 +100,9 @@ def _part(art, groups, check, ch):
         if items is None:
             continue
         want = [f"{prefix}{k}" for k in range(len(items) + (0 if grp == "hair" else 1))]
-        missing = [n for n in want if n not in where]
-        check(f"{tag}: has {want[0]} ... {want[-1]}", not missing, f"missing {missing[:4]}")
-        if missing:
+        if not slots_in_order(check, tag, where, want, prefix):
             continue
-        idx = [where[n] for n in want]
-        check(f"{tag}: {prefix} objects side by side, in order", idx == list(range(idx[0], idx[0] + len(idx))), f"at {idx}")
-        firsts.append(idx[0])
+        firsts.append(where[want[0]])
         for k, n in enumerate(want):
             o = kids[where[n]]
             pic, shown = o.get("picture"), o.get("active", True) is not False
