@@ -58,7 +58,10 @@ try
     }
     if (options.Bench)
     {
-        Benchmark.Print(Benchmark.Run(module, contentRoot), Console.Out);
+        var rows = Benchmark.Run(module, contentRoot);
+        // With a display, each scene's first load in a window and the memory after all of them.
+        if (WindowHost.Bench(module, contentRoot, rows.Select(r => r.Scene)) is var (loads, peak)) Benchmark.Print(rows, Console.Out, loads, peak);
+        else Benchmark.Print(rows, Console.Out);
         return 0;
     }
     if (options.Headless)

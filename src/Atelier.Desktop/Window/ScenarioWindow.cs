@@ -52,5 +52,8 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
 
     public void PrintReport(TextWriter output) => _stage.PrintReport(output);
 
+    /// <summary>Milliseconds from each scene's first start until the art it shows was there.</summary>
+    public IReadOnlyDictionary<string, double> FirstLoadMs => _stage.FirstLoadMs;
+
     public void Dispose() => _stage.Dispose();
 }

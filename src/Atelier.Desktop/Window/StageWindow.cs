@@ -32,6 +32,7 @@ internal sealed class StageWindow : IDisposable
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
     private readonly List<string> _loadReports = new();
+    private readonly Dictionary<string, double> _firstLoadMs = new(StringComparer.Ordinal);
     private readonly Stopwatch _loadClock = new();
     private readonly List<double> _switchFrames = new();
     private readonly List<double> _afterLoadFrames = new();
@@ -188,8 +189,12 @@ internal sealed class StageWindow : IDisposable
         else if (_runtime!.FrameCount > 0) _switchFramesToRecord = 2;
     }
 
+    /// <summary>Milliseconds from a scene's first start until the art it shows was there, by scene.</summary>
+    public IReadOnlyDictionary<string, double> FirstLoadMs => _firstLoadMs;
+
     private void EndLoadReport()
     {
+        if (_preloader.FirstVisit) _firstLoadMs.TryAdd(_runtime!.SceneName, _loadClock.Elapsed.TotalMilliseconds);
         _loadReports.Add($"{(_preloader.FirstVisit ? "first load" : "reload")} of {_runtime!.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms, {_preloader.Background} hidden ones after it");
     }
 

@@ -94,6 +94,38 @@ public static class WindowHost
         }
     }
 
+    /// <summary>
+    /// The window's part of the benchmark: every scene started in turn in a window, with an empty disk
+    /// cache of its own (so all art is rasterized, and hidden art kept on disk as in play), each shown
+    /// for a frame once its art is there. Returns each scene's first-load time and the peak resident
+    /// memory after all, or null without a display.
+    /// </summary>
+    public static (IReadOnlyDictionary<string, double> FirstLoadMs, double? PeakResidentMiB)? Bench(IGameModule module, string contentRoot, IEnumerable<string> scenes)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        ProcessMemory.Tune();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var content = new ContentFolder(contentRoot);
+        var cache = Directory.CreateTempSubdirectory("atelier-bench-").FullName;
+        OpenWindow(content, new StderrReports());
+        try
+        {
+            using var window = new ScenarioWindow(content, new WindowOptions { RasterCache = cache });
+            foreach (var scene in scenes)
+            {
+                if (window.Closed) break;
+                new Engine.Headless.HeadlessGame(module, contentRoot) { Presenter = window }.Start(scene).Frames(1);
+            }
+            return (window.FirstLoadMs, StageWindow.PeakResidentMiB());
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            try { Directory.Delete(cache, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
     // Raylib cannot fail gracefully without a display: opening the window would crash the process.
     private static bool HasDisplay()
     {
