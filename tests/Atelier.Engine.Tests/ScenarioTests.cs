@@ -40,4 +40,34 @@ public class ScenarioTests
         Assert.Equal(1, runner.Failed);
         Assert.StartsWith($"{file}:{expected}", output);
     }
+
+    [Fact]
+    public void A_component_exception_fails_the_scenario_with_its_report()
+    {
+        using var content = new TempContent("objects:\n  - {name: T, components: [{type: Thrower}]}\n");
+        var file = Path.Combine(content.Root, "s.yaml");
+        File.WriteAllText(file, "start: Test\nsteps:\n  - frames: 3\n");
+        var output = new StringWriter();
+        var runner = new ScenarioRunner(new TestModule(), content.Root, output);
+
+        runner.Run(file);
+
+        Assert.True(runner.Failed >= 1, output.ToString());
+        Assert.Contains($"{file}:3:5: a component failed: ", output.ToString());
+        Assert.Contains("boom", output.ToString());
+    }
+
+    [Fact]
+    public void The_record_of_started_sounds_stays_bounded_and_says_when_it_dropped_some()
+    {
+        var audio = new Headless.RecordingAudio();
+        var player = audio.CreatePlayer();
+        player.Label = "click";
+        for (var i = 0; i < 10 * Headless.RecordingAudio.MaxStarted; i++) player.Play();
+
+        Assert.InRange(audio.Started.Count, 1, Headless.RecordingAudio.MaxStarted);
+        Assert.Equal(10 * Headless.RecordingAudio.MaxStarted, audio.Started.Count + audio.DroppedStarted);
+        audio.ForgetStarted();
+        Assert.Equal((0, 0), (audio.Started.Count, audio.DroppedStarted));
+    }
 }

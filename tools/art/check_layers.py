@@ -83,6 +83,9 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from check_hairacc import hairacc_layers, check_hairacc
 for p_, (tint_, slot_) in hairacc_layers(ART).items():
     TINTABLE[p_], SLOT[p_] = tint_, slot_
+from check_garments import garment_layers, check_garments
+for p_, (tint_, slot_) in garment_layers(ART).items():
+    TINTABLE[p_], SLOT[p_] = tint_, slot_
 
 # ---------------------------------------------------------------- per file
 TREES = {}
@@ -276,8 +279,11 @@ else:
         img, w, _ = render_text(fig, scale=scale)
         return img, w
     check_hairacc(ART, check, (render_text, tinted, brows_cover, figure_mask))
+    check_garments(ART, check, (render_text, tinted, mask_svg, el_mask))
 if not have_tools():
     check_hairacc(ART, check)
+    check_garments(ART, check)
+
 shutil.rmtree(TMP, ignore_errors=True)
 
 # ---------------------------------------------------------------- slow opacity (a warning, not a failure)

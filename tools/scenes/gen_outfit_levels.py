@@ -56,7 +56,7 @@ LEVELS = {
 
 # Layout of the 1920x1080 stage: the figure on the left, the item panel in the middle, the tabs in a
 # grid of three columns on the right, the home button top left, the done button bottom right and the
-# top right corner kept free for the settings panel.
+# settings panel (its own part) bottom left.
 FIGURE = dict(position=[430, 530], scale=0.52)
 PANEL = [1010, 590]
 COLUMNS, ROWS, PAGED_ROWS = 3, 5, 4
@@ -69,8 +69,25 @@ TAB_CENTRE_Y = 560
 
 
 def flow(obj):
-    """One line of YAML for a small mapping."""
-    return yaml.safe_dump(obj, default_flow_style=True, width=10_000, sort_keys=False).strip()
+    """One line of YAML for a small mapping (a call's target key "on" needs no quotes for our reader)."""
+    return yaml.safe_dump(obj, default_flow_style=True, width=10_000, sort_keys=False).strip().replace("'on':", "on:")
+
+
+def part_names(part):
+    """The names of the direct children of a part, series expanded."""
+    path = os.path.join(CONTENT, part)
+    if not os.path.exists(path):
+        return set()
+    with open(path) as f:
+        root = yaml.safe_load(f) or {}
+    names = set()
+    for child in root.get("children", []) or []:
+        if "series" in child:
+            for k in range(child["series"]["from"], child["series"]["to"] + 1):
+                names.add(str(child.get("name", "")).replace("{k}", str(k)))
+        else:
+            names.add(child.get("name"))
+    return names
 
 
 def part_pictures(part):
@@ -99,10 +116,12 @@ def part_pictures(part):
 
 
 def card_picture(pictures, name):
+    """The item on its button: the variant's own picture, or the icon drawn for it beside it (small items)."""
     picture = pictures.get(name)
     if picture is None:
         return None
-    card = {"svg": picture["svg"]}
+    icon = picture["svg"].replace(".svg", "_icon.svg").replace("_front_icon.svg", "_icon.svg")
+    card = {"svg": icon if os.path.exists(os.path.join(CONTENT, icon)) else picture["svg"]}
     if "tint" in picture:
         card["tint"] = picture["tint"]
     card.update(fit=FIT, layer=21)
@@ -142,6 +161,7 @@ def panel(level, group, index, tab_at, pictures):
         f"  - name: Panel{tab}",
         *([] if index == 0 else ["    active: false"]),
         f"    position: {flow(PANEL)}",
+        f"    components: [{{type: ShowObject, object1: Panel{tab}}}, {{type: DesactiveObject, object1: Panel{tab}}}]",
         "    children:",
         f"      - {{name: Light, position: {flow(light)}, scale: {TAB_SCALE}, picture: {{svg: art/ui/tab_light.svg, layer: 10}}}}",
     ]
@@ -169,34 +189,28 @@ def panel(level, group, index, tab_at, pictures):
 
 def tabs(level, groups, positions):
     step = level["step"]
+    hide_all = [{"call": "DesactiveObject.descativeobject1", "on": "Panel" + g[0]} for g in groups]
     lines = [
-        "  # Switching panels: each tab hides every panel, then shows its own.",
-        f"  - series: {{from: 1, to: {len(groups)}}}",
-        '    name: "PanelSwitch{k}"',
-        "    each:",
-    ]
-    for g in groups:
-        lines.append(f"      - {flow({'components': [{'type': 'ShowObject', 'object1': 'Panel' + g[0]}, {'type': 'DesactiveObject', 'object1': 'Panel' + g[0]}]})}")
-    hide_all = ", ".join(f"{{call: DesactiveObject.descativeobject1, on: PanelSwitch{k}}}" for k in range(1, len(groups) + 1))
-    lines += [
-        "  # The category tabs are the level's step buttons: five presses show the done button.",
+        "  # The category tabs are the level's step buttons (five presses show the done button); each hides",
+        "  # every item panel, then shows its own.",
         f"  - {{name: Steps, components: [{{type: {step}}}]}}",
         f"  - series: {{from: 1, to: {len(groups)}}}",
         '    name: "Tab{k}"',
         f"    scale: {TAB_SCALE}",
         "    picture: {svg: art/ui/tab.svg, layer: 11}",
-        f'    button: {{calls: [{step}.showdone, {hide_all}, {{call: ShowObject.showobject1, on: "PanelSwitch{{k}}"}}]}}',
         "    each:",
     ]
     for g, at in zip(groups, positions):
-        lines.append(f"      - {flow({'name': 'Tab' + g[0], 'position': at, 'children': [{'name': 'Icon', 'position': [0, -2], 'picture': {'svg': f'art/ui/icon_{g[1]}.svg', 'layer': 12}}]})}")
+        calls = [f"{step}.showdone"] + hide_all + [{"call": "ShowObject.showobject1", "on": "Panel" + g[0]}]
+        lines.append(f"      - {flow({'name': 'Tab' + g[0], 'position': at, 'button': {'calls': calls}, 'children': [{'name': 'Icon', 'position': [0, -2], 'picture': {'svg': f'art/ui/icon_{g[1]}.svg', 'layer': 12}}]})}")
     return lines
 
 
 def character(level):
     """The character, placed from her part, wearing the makeup of her makeup level."""
-    if not os.path.exists(os.path.join(CONTENT, level["part"])):
-        return interim_character(level)
+    names = part_names(level["part"])
+    if any(f"{g[2]}{g[4]}" not in names for g in level["groups"]):
+        return interim_character(level, names)
     return [
         f"  # {level['character']} in full figure; the look restorer of her makeup level shows the makeup she chose.",
         f"  - part: {level['part']}",
@@ -208,12 +222,10 @@ def character(level):
     ]
 
 
-def interim_character(level):
-    """Until the character parts exist: her layers of the makeup level and empty wardrobe objects."""
-    makeup_scene = "level3.yaml" if level["character"] == "CharacterB" else "level1.yaml"
-    with open(os.path.join(CONTENT, "scenes", makeup_scene)) as f:
-        objects = yaml.safe_load(f)["objects"]
-    layers = next(o for o in objects if o.get("name") == level["character"])["children"]
+def interim_character(level, names):
+    """Until her part holds every group of the board: her part's layers, and empty objects for the rest."""
+    with open(os.path.join(CONTENT, level["part"])) as f:
+        layers = yaml.safe_load(f)["children"]
     lines = [
         f"  - name: {level['character']}",
         f"    position: {flow(FIGURE['position'])}",
@@ -225,6 +237,8 @@ def interim_character(level):
     front = [l for l in layers if l.get("name") == "HairFront"]
     lines += [f"      - {flow(l)}" for l in layers if l.get("name") != "HairFront"]
     for _, _, prefix, _, _ in level["groups"]:
+        if f"{prefix}0" in names:
+            continue
         last = {"Dress": 9, "hair": 18 if level["character"] == "CharacterB" else 6}.get(prefix, level_last(level, prefix))
         lines.append(f"      - {{name: {prefix}0}}")
         lines.append(f'      - {{series: {{from: 1, to: {last}}}, name: "{prefix}{{k}}", active: false}}')
@@ -240,17 +254,12 @@ def level_last(level, prefix):
 
 def tracker(level):
     """The look tracker, its Scirt and socks fields bound to the board's Skirt and stock objects."""
-    if os.path.isdir(os.path.join(CONTENT, "parts")):
-        return [f"      - {{type: {level['tracker']}, autobind: {{Scirt: Skirt, socks: stock}}}}"]
-    names = [(f"Scirt{k}", f"Skirt{k}") for k in range(16)] + [("Scirtdress", "Skirtdress")] + [(f"socks{k}", f"stock{k}") for k in range(4)]
-    return [f"      - type: {level['tracker']}", "        autobind: true"] + [f"        {a}: {b}" for a, b in names]
+    return [f"      - {{type: {level['tracker']}, autobind: {{Scirt: Skirt, socks: stock}}}}"]
 
 
-def part_or(part, name, inline):
-    """A shared part placed under a name, or its inline stand-in until the part exists."""
-    if os.path.exists(os.path.join(CONTENT, part)):
-        return [f"  - {{part: {part}, name: {name}}}"]
-    return inline
+def part(path, name, position=None):
+    """A shared part placed under the name the components expect."""
+    return [f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
 
 
 def scene(name, level):
@@ -261,20 +270,14 @@ def scene(name, level):
         f"# {name}: {level['about']}. Generated by tools/scenes/gen_outfit_levels.py; change the",
         "# generator and run it again rather than editing this file.",
         "# The figure stands on the left, the item panel of the chosen category in the middle, the category",
-        "# tabs on the right; the top right corner is kept for the settings panel.",
+        "# tabs on the right, the settings panel in the bottom-left corner.",
         f"scene: {name}",
         "objects:",
         "  - name: Backdrop",
         "    position: [960, 540]",
         "    picture: {svg: art/backdrops/wardrobe.svg, layer: -10}",
         "",
-        *part_or("parts/sound-registry.yaml", "AudioManager", [
-            "  - name: AudioManager",
-            "    components:",
-            "      - type: audiomanager",
-            "        sounds:",
-            "          - {name: click, clip: sounds/click.wav, volume: 1, pitch: 1, loop: false, mute: false}",
-            "          - {name: music, clip: sounds/music.wav, volume: 1, pitch: 1, loop: true, mute: false}"]),
+        *part("parts/sound-registry.yaml", "AudioManager"),
         "",
         "  - name: Navigation",
         "    components:",
@@ -313,11 +316,7 @@ def scene(name, level):
     out += tabs(level, groups, positions)
     out += [
         "",
-        *part_or("parts/home-button.yaml", "ButtonHome", [
-            "  - name: ButtonHome",
-            "    position: [95, 95]",
-            "    picture: {svg: art/ui/btn_home.svg, layer: 30}",
-            "    button: {calls: [Scenescripte.ToMenu]}"]),
+        *part("parts/home-button.yaml", "ButtonHome", [95, 95]),
         "",
         "  - name: buttondone",
         "    active: false",
@@ -325,15 +324,10 @@ def scene(name, level):
         "    picture: {svg: art/ui/btn_done.svg, layer: 30}",
         f"    button: {{calls: [Scenescripte.{level['done']}]}}",
         "",
-        *part_or("parts/fade.yaml", "transcationentree", [
-            "  - name: transcationentree",
-            "    active: false",
-            "    position: [960, 540]",
-            "    picture: {svg: art/ui/fade.svg, layer: 500}",
-            "    animator:",
-            "      entry: FadeOut",
-            "      states:",
-            "        - {name: FadeOut, clip: {duration: 0.7, fade: [[0, 1], [0.7, 0]]}}"]),
+        *part("parts/fade.yaml", "transcationentree"),
+        "",
+        "  # The settings panel, in the bottom-left corner.",
+        "  - part: parts/settings.yaml",
     ]
     return "\n".join(out) + "\n"
 

@@ -14,7 +14,7 @@ public interface ISceneFactory
 
 /// <summary>
 /// The frame loop. One frame, in this order:
-///   1. creation, then scene-start calls for components that became active;
+///   1. creation, effects that play on start, then scene-start calls for components that became active;
 ///   2. button callbacks for this frame's input;
 ///   3. every-frame calls in tree order;
 ///   4. animators and particle effects advance;
@@ -44,7 +44,6 @@ public sealed class GameRuntime : IGame
     public Scene Scene => _scene ?? throw new InvalidOperationException("no scene is running");
     public string SceneName => Scene.Name;
     public StageCamera Camera { get; } = new();
-    public ICamera MainCamera => Camera;
     public IPointer Pointer => _pointer;
     public IBrowser Browser { get; }
     public PhotoRequests Photos { get; } = new();
@@ -103,6 +102,7 @@ public sealed class GameRuntime : IGame
         DeltaTime = deltaTime;
         FrameCount++;
         _pointer.Current = input;
+        _pointer.Stage = StagePoint(input.Position);
 
         RunLifecycle(scene);
         DeliverPointer(scene, input);
@@ -163,12 +163,8 @@ public sealed class GameRuntime : IGame
             c.Created = true;
             Call(c, "creation", static x => x.RunCreate());
         }
-        foreach (var c in scene.Components)
-        {
-            if (c.Started || !c.Created || !c.Object.ActiveInHierarchy) continue;
-            c.Started = true;
-            Call(c, "scene start", static x => x.RunStart());
-        }
+        // Effects that play on start start before the scene-start calls, so a component that stops
+        // one there (a board stopping its selection effect) has the last word.
         foreach (var p in scene.ParticleEffects)
         {
             if (p.Settings.PlayOnStart && !p.StartedOnce && p.Owner.ActiveInHierarchy)
@@ -177,13 +173,19 @@ public sealed class GameRuntime : IGame
                 p.Play();
             }
         }
+        foreach (var c in scene.Components)
+        {
+            if (c.Started || !c.Created || !c.Object.ActiveInHierarchy) continue;
+            c.Started = true;
+            Call(c, "scene start", static x => x.RunStart());
+        }
     }
 
     private void DeliverPointer(Scene scene, PointerInput input)
     {
         foreach (var o in scene.PointerTargets)
             if (o.Button != null) o.Button.Hovered = false;
-        var top = PointerHit.TopmostAt(scene, StagePoint(input.Position));
+        var top = PointerHit.TopmostAt(scene, _pointer.Stage);
         if (top?.Button is { } hovered && hovered.Interactable) hovered.Hovered = true;
 
         if (input.Pressed)

@@ -7,8 +7,31 @@ public sealed class RecordingAudio : IAudioBackend
 {
     private readonly List<RecordingPlayer> _players = new();
 
+    /// <summary>Sounds kept in <see cref="Started"/> at most: a long run keeps the latest, counting the rest.</summary>
+    public const int MaxStarted = 1000;
+
     /// <summary>Entry names of the players started from the beginning, in order, since the last Clear.</summary>
     public List<string> Started { get; } = new();
+
+    /// <summary>Started sounds dropped from the front of <see cref="Started"/> since <see cref="ForgetStarted"/>.</summary>
+    public int DroppedStarted { get; private set; }
+
+    public void ForgetStarted()
+    {
+        Started.Clear();
+        DroppedStarted = 0;
+    }
+
+    private void Record(string label)
+    {
+        if (Started.Count >= MaxStarted)
+        {
+            // The older half goes at once, so recording stays cheap however long the run.
+            Started.RemoveRange(0, MaxStarted / 2);
+            DroppedStarted += MaxStarted / 2;
+        }
+        Started.Add(label);
+    }
 
     /// <summary>Players of the running scene.</summary>
     public IReadOnlyList<RecordingPlayer> Players => _players;
@@ -48,7 +71,7 @@ public sealed class RecordingAudio : IAudioBackend
         {
             IsPlaying = true;
             PlayCount++;
-            _owner.Started.Add(Label);
+            _owner.Record(Label);
         }
 
         internal void End() => IsPlaying = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
+using Atelier.Engine.Ports;
 using Atelier.Engine.SceneFiles;
 using YamlDotNet.RepresentationModel;
 
@@ -32,6 +33,8 @@ public sealed class ScenarioRunner
         _photographer = photographer;
     }
 
+    private int _reportsSeen;
+
     public int Passed { get; private set; }
     public int Failed { get; private set; }
 
@@ -61,6 +64,8 @@ public sealed class ScenarioRunner
                 HeadlessGame? game = null;
                 try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer }.Start(start); }
                 catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
+                _reportsSeen = 0;
+                if (game != null) FailOnReports(file, top.Start, game);
                 if (game != null && steps != null)
                     foreach (var step in steps) RunStep(file, reader, game, step);
             }
@@ -99,6 +104,14 @@ public sealed class ScenarioRunner
         {
             Fail(file, step.Start, $"{key} failed: {e.Message}");
         }
+        FailOnReports(file, step.Start, game);
+    }
+
+    // A component exception is contained by the engine and reported; in a scenario it is a failure of the step that caused it.
+    private void FailOnReports(string file, YamlDotNet.Core.Mark at, HeadlessGame game)
+    {
+        var reports = game.Reports.Messages;
+        for (; _reportsSeen < reports.Count; _reportsSeen++) Fail(file, at, "a component failed: " + reports[_reportsSeen]);
     }
 
     private void Press(string file, YamlReader reader, HeadlessGame game, YamlMappingNode step, YamlNode value)
@@ -187,13 +200,7 @@ public sealed class ScenarioRunner
     }
 
     // The master volume is what the registry writes into its players every frame.
-    private static float? MasterVolume(HeadlessGame game)
-    {
-        foreach (var c in game.Scene.Components)
-            if (c.Object.ActiveInHierarchy && c.GetType().GetField("volume1") is { FieldType: var t } f && t == typeof(float))
-                return (float)f.GetValue(c)!;
-        return null;
-    }
+    private static float? MasterVolume(HeadlessGame game) => game.Runtime.Find<ISoundRegistry>()?.MasterVolume;
 
     private static string? Check<T>(T? value, Func<T, string?> test) where T : struct => value is { } v ? test(v) : "unreadable expectation";
     private static string? Check(string? value, Func<string, string?> test) => value is { } v ? test(v) : "unreadable expectation";
@@ -220,8 +227,10 @@ public sealed class ScenarioRunner
     {
         var want = node is YamlSequenceNode { Children.Count: 0 } ? new List<string>() : NameList(reader, node);
         var got = game.Audio.Started.ToList();
-        game.Audio.Started.Clear();
+        var dropped = game.Audio.DroppedStarted;
+        game.Audio.ForgetStarted();
         if (want == null) return "expected a list of sound names";
+        if (dropped > 0) return $"more than {RecordingAudio.MaxStarted} sounds started since the last check; expect sounds more often";
         return want.SequenceEqual(got) ? null : $"expected sounds [{string.Join(", ", want)}], got [{string.Join(", ", got)}]";
     }
 

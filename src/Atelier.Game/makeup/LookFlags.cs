@@ -14,11 +14,17 @@ public static class LookFlags
     {
         foreach (var group in groups)
         {
-            var flag = group.Flag!;
-            for (var k = 0; k <= group.Last; k++)
+            // Only the last shown member's flags survive the visit, so they are written once, also
+            // when a missing member ends the visit early.
+            var shown = -1;
+            try
             {
-                if (!IsShown(group[k])) continue;
-                for (var j = 0; j <= group.Last; j++) flag(j) = j == k;
+                for (var k = 0; k <= group.Last; k++)
+                    if (IsShown(group[k])) shown = k;
+            }
+            finally
+            {
+                if (shown >= 0) group.Flags!.Keep(shown);
             }
         }
     }
@@ -27,12 +33,13 @@ public static class LookFlags
     {
         foreach (var group in groups)
         {
-            var flag = group.Flag!;
+            var flags = group.Flags!.Read();
+            if (flags == 0) continue;
             for (var step = 0; step <= group.Last; step++)
             {
                 // Some restorers visit the bare variant after the others.
                 var k = group.ZeroLast ? (step == group.Last ? 0 : step + 1) : step;
-                if (!flag(k)) continue;
+                if ((flags >> k & 1) == 0) continue;
                 Show(group[k]);
                 if (k == 0) continue;
                 Hide(group[0]);

@@ -3,8 +3,21 @@ using Atelier.Game.Platform;
 
 namespace Atelier.Game.Makeup;
 
-/// <summary>A reference to one look flag of a group, by member number.</summary>
-public delegate ref bool LookFlagRef(int member);
+/// <summary>
+/// The look flags of one group of a tracker: read all at once (bit k for member k), or record that
+/// member k is the one shown (its flag set, every other flag of the group cleared).
+/// </summary>
+public sealed class LookFlagSet
+{
+    public LookFlagSet(Func<ulong> read, Action<int> keep)
+    {
+        Read = read;
+        Keep = keep;
+    }
+
+    public Func<ulong> Read { get; }
+    public Action<int> Keep { get; }
+}
 
 /// <summary>
 /// One category of a styling board (blush, hair, tops, …): scene objects numbered 0 … n, object 0 being
@@ -14,18 +27,18 @@ public delegate ref bool LookFlagRef(int member);
 /// </summary>
 public sealed class VariantGroup
 {
-    public VariantGroup(string name, SceneObject?[] objects, LookFlagRef? flag)
+    public VariantGroup(string name, SceneObject?[] objects, LookFlagSet? flags)
     {
         Name = name;
         Objects = objects;
-        Flag = flag;
+        Flags = flags;
         HandlerLast = objects.Length - 1;
     }
 
     public string Name { get; }
     /// <summary>The members in ascending order, the dress slot object (if any) last.</summary>
     public SceneObject?[] Objects { get; }
-    public LookFlagRef? Flag { get; }
+    public LookFlagSet? Flags { get; }
     /// <summary>Whether the last member is the group's dress slot object rather than a numbered variant.</summary>
     public bool HasSlot { get; init; }
     /// <summary>The highest variant that has a handler on its board.</summary>

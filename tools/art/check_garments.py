@@ -1,0 +1,168 @@
+"""Lint of the garments (content/art/wardrobe/garments.yaml, the files it lists and the garment objects of the
+character parts), used by check_layers.py. garment_layers() hands the listed files to the common per-file checks
+(canvas, features, ids, references, tint placeholders); check_garments() adds what is particular to garments: the
+list's shape and counts, variants told apart, no group opacity, the part objects, and where each layer paints on the
+figure (inside the shared viewBox, clear of the hands, the leotard hidden by every dress and every top with every
+skirt, every skirt's waistband under every top)."""
+import glob, os
+import xml.etree.ElementTree as ET
+import yaml
+
+GROUPS = {"Dress": 9, "tshirt": 15, "Skirt": 15, "stock": 3}      # variants with art, from 1 (0 is "none")
+SLOTS = {"Skirt": 16, "tshirt": 16}                                 # objects 0 ... 15 in the part, every one reachable
+PREFIX = {"Dress": "dress_", "tshirt": "top_", "Skirt": "skirt_", "stock": "socks_"}
+ORDER = ["stock", "Skirt", "tshirt", "Dress"]                      # back to front inside a character part
+MARKERS = {"Skirt": "Skirtdress", "tshirt": "tshirtdress"}         # the dress slot objects: empty, hidden
+HANDS = [(236, 1170, 108, 150), (656, 1170, 108, 150)]             # x, y, w, h: only skin inside them counts
+TEST_TINT = ("#7FB2E5", "#5F86AC")
+
+def read_list(art):
+    p = os.path.join(art, "wardrobe", "garments.yaml")
+    return yaml.safe_load(open(p)) if os.path.exists(p) else None
+
+def listed(art):
+    """{absolute path: set of tints it is listed with}"""
+    out = {}
+    for groups in (read_list(art) or {}).values():
+        for grp, items in (groups or {}).items():
+            for e in items or []:
+                out.setdefault(os.path.join(art, e["svg"][len("art/"):]), set()).add(e.get("tint"))
+    return out
+
+def garment_layers(art):
+    """{absolute path: (tintable, slot)} for every listed garment file"""
+    return {p: (None not in tints, "garment") for p, tints in listed(art).items()}
+
+def tint_distance(a, b):
+    return sum((int(a[i:i + 2], 16) - int(b[i:i + 2], 16)) ** 2 for i in (1, 3, 5)) ** 0.5
+
+def expand_series(entries):
+    """a part's object entries with `series` entries written out, as the scene loader reads them"""
+    out = []
+    for e in entries or []:
+        s = e.get("series") if isinstance(e, dict) else None
+        if not s:
+            out.append(e); continue
+        each = e.get("each") or []
+        for i, k in enumerate(range(s["from"], s["to"] + 1)):
+            item = {key: v for key, v in e.items() if key not in ("series", "each")}
+            if i < len(each):
+                item.update(each[i])
+            item["name"] = str(item["name"]).replace("{k}", str(k))
+            out.append(item)
+    return out
+
+def check_list(art, check, man):
+    files = listed(art)
+    for ch in ("a", "b"):
+        groups = (man or {}).get(ch) or {}
+        check(f"garments.yaml: character {ch} has {', '.join(GROUPS)}", set(groups) == set(GROUPS), f"has {sorted(groups)}")
+        for grp, count in GROUPS.items():
+            items = groups.get(grp) or []
+            check(f"garments.yaml: {ch} {grp} has {count} variants", len(items) == count, f"{len(items)}")
+            for i, e in enumerate(items, 1):
+                p = e.get("svg", "")
+                check(f"garments.yaml: {ch} {grp}{i} names a {PREFIX[grp]}*.svg",
+                      p.startswith("art/wardrobe/" + PREFIX[grp]) and p.endswith(".svg"), p)
+            # a player tells the variants apart: two may share a file only in clearly different tints
+            for i, a_ in enumerate(items):
+                for j in range(i + 1, len(items)):
+                    b_ = items[j]
+                    same = a_["svg"] == b_["svg"] and (not a_.get("tint") or not b_.get("tint")
+                                                      or tint_distance(a_["tint"], b_["tint"]) < 90)
+                    check(f"garments.yaml: {ch} {grp}{i + 1} and {grp}{j + 1} look different", not same, "same art, about the same tint")
+    on_disk = {p for pre in PREFIX.values() for p in glob.glob(os.path.join(art, "wardrobe", pre + "*.svg"))}
+    rel = lambda ps: sorted(os.path.relpath(p, art) for p in ps)
+    check("garments.yaml lists every garment svg", on_disk == set(files),
+          "unlisted: %s, missing: %s" % (rel(on_disk - set(files)), rel(set(files) - on_disk)))
+    for p, tints in sorted(files.items()):
+        check(f"{os.path.relpath(p, art)}: always tinted or never", len(tints) == 1 or None not in tints,
+              "listed with a tint for one character and without for the other")
+        if os.path.exists(p):
+            root = ET.fromstring(open(p).read().encode())
+            grouped = [el.tag.split("}")[-1] for el in root.iter() if "opacity" in el.attrib]
+            # group opacity makes the rasterizer paint each element into a layer of its own: slow at load
+            check(f"{os.path.relpath(p, art)}: no opacity attribute", not grouped, f"on {grouped[:3]} (use fill-opacity / stroke-opacity)")
+
+def check_part(art, check, man, ch):
+    part = os.path.join(art, "..", "parts", f"character-{ch}.yaml")
+    if not os.path.exists(part):
+        return
+    tag = f"parts/character-{ch}.yaml"
+    doc = yaml.safe_load(open(part)) or {}
+    root = doc.get("object") or (doc.get("objects") or [doc])[0]
+    kids = expand_series(root.get("children"))
+    names = [k.get("name") for k in kids]
+    where = {n: i for i, n in enumerate(names)}
+    for grp, count in GROUPS.items():
+        want = [f"{grp}{i}" for i in range(SLOTS.get(grp, count + 1))] + ([MARKERS[grp]] if grp in MARKERS else [])
+        missing = [n for n in want if n not in where]
+        check(f"{tag}: has {want[0]} ... {want[-1]}", not missing, f"missing {missing[:4]}")
+        if missing:
+            continue
+        idx = [where[n] for n in want]
+        check(f"{tag}: {grp} objects side by side, in order", idx == list(range(idx[0], idx[0] + len(idx))), f"at {idx}")
+        for i, n in enumerate(want):
+            o = kids[where[n]]
+            pic, shown = o.get("picture"), o.get("active", True) is not False
+            if i == 0:
+                check(f"{tag}: {n} is empty and shown", not pic and shown, f"picture {pic}, active {shown}")
+            elif i <= count:
+                e = man[ch][grp][i - 1]
+                check(f"{tag}: {n} shows {e['svg']} with its tint",
+                      isinstance(pic, dict) and pic.get("svg") == e["svg"] and pic.get("tint") == e.get("tint"), f"has {pic}")
+                check(f"{tag}: {n} starts hidden", not shown, "only variant 0 is shown at the start")
+            else:
+                check(f"{tag}: {n} is an empty hidden object", not pic and not shown, f"picture {pic}, active {shown}")
+    firsts = [where.get(f"{g}0", -1) for g in ORDER]
+    last = where.get(f"Dress{GROUPS['Dress']}", -1)
+    check(f"{tag}: body, then socks, skirts, tops, dresses, then the face", -1 not in firsts and firsts == sorted(firsts)
+          and -1 < where.get("Body", -1) < firsts[0] and where.get("Face", -1) > last,
+          f"order {[names[i] for i in sorted(i for i in firsts if i >= 0)]}")
+
+def check_on_figure(art, check, raster):
+    render_text, tinted, mask_svg, el_mask = raster
+    S = 0.5
+    W = round(1000 * S)
+    mask = lambda alpha: {i for i, v in enumerate(alpha) if v > 127}
+    body = os.path.join(art, "characters", "a", "body.svg")
+    skin = render_text(mask_svg([el_mask(body, "skin") or ""]), scale=S)[0]
+    leo = mask(render_text(mask_svg([el_mask(body, "leotard") or ""]), scale=S)[0])
+    check("body.svg: skin and leotard found for the garment checks", max(skin, default=0) > 0 and leo, "ids 'skin' / 'leotard' missing")
+    hands = {yy * W + xx for (x, y, w, h) in HANDS for yy in range(round(y * S), round((y + h) * S))
+             for xx in range(round(x * S), round((x + w) * S)) if skin[yy * W + xx] > 0}
+    cover, band = {}, {}
+    for p in sorted(f for f in listed(art) if os.path.exists(f)):
+        name = os.path.relpath(p, art)
+        lay = render_text(tinted(p), scale=S)[0]
+        wide, w2, _ = render_text(tinted(p), box=(-200, -200, 1400, 2400), scale=0.25)
+        outside = [i for i, v in enumerate(wide) if v and not (50 <= i % w2 < 300 and 50 <= i // w2 < 550)]
+        check(f"{name}: stays inside the shared viewBox", not outside, "paints outside 0 0 1000 2000")
+        hit = [i for i in hands if lay[i] > 0]
+        check(f"{name}: keeps clear of the hands", not hit, f"paints over a hand at {[(i % W / S, i // W / S) for i in hit[:2]]}")
+        cover[p] = mask(lay)
+        if os.path.basename(p).startswith("skirt_"):
+            band[p] = {i for i in cover[p] if i // W < round(1000 * S)}
+    files = lambda prefix: sorted(p for p in cover if os.path.basename(p).startswith(prefix))
+    for d in files("dress_"):
+        left = leo - cover[d]
+        check(f"{os.path.relpath(d, art)}: hides the leotard", not left, f"{len(left)} leotard pixels show at scale {S}")
+    tops, skirts = files("top_"), files("skirt_")
+    for t in tops:
+        rest = leo - cover[t]
+        bad = [os.path.basename(s) for s in skirts if rest - cover[s]]
+        check(f"{os.path.relpath(t, art)}: with every skirt hides the leotard", not bad, f"leotard shows with {bad[:3]}")
+        # antialiased edges may differ by a pixel or two
+        bad = [os.path.basename(s) for s in skirts if len(band[s] - cover[t]) > 4]
+        check(f"{os.path.relpath(t, art)}: covers every skirt's waistband", not bad, f"a waistband shows beside it with {bad[:3]}")
+
+def check_garments(art, check, raster=None):
+    man = read_list(art)
+    check("wardrobe/garments.yaml: reads", man is not None, "missing")
+    if man is None:
+        return
+    check_list(art, check, man)
+    for ch in ("a", "b"):
+        check_part(art, check, man, ch)
+    if raster:
+        check_on_figure(art, check, raster)
