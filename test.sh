@@ -32,14 +32,16 @@ for content in content "$copies/samples"; do
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
-echo "== art tool checks"
-python3 tools/art/test_svg_opacity.py 2>&1 | tee "$log"
-[ "${PIPESTATUS[0]}" -eq 0 ] || status=1
-if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
-  passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
-else
-  failed=$((failed + 1)); status=1
-fi
+for tool_test in tools/art/test_svg_opacity.py tools/test_check_screenshot.py; do
+  echo "== tool checks: $tool_test"
+  python3 "$tool_test" 2>&1 | tee "$log"
+  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+  if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
+    passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
+  else
+    failed=$((failed + 1)); status=1
+  fi
+done
 
 content_of() {
   case "$1" in
