@@ -31,7 +31,7 @@ for content in content "$copies/samples"; do
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
-for tool_test in tools/art/test_svg_opacity.py tools/test_check_screenshot.py; do
+for tool_test in tools/art/test_*.py tools/test_*.py; do
   echo "== tool checks: $tool_test"
   python3 "$tool_test" 2>&1 | tee "$log"
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
