@@ -175,11 +175,11 @@ def skirt_lines(style, y_top, hem_y, folds=True):
 SKIRT_HL = "M 420 1010 C 410 1080 400 1150 394 1210 C 390 1150 398 1070 420 1010 Z"
 DRESS_HL = "M 446 800 C 436 830 430 870 432 910 C 422 880 424 830 446 800 Z"
 
-def sleeve_pieces(g, sleeve, cuffs, print_=None):
+def sleeve_pieces(g, sleeve, cuffs, print_=None, fill_=TINT):
     """the pieces a sleeve adds over the garment body: the puff and its band, or the cuff of a long sleeve"""
     if sleeve == "puff":
         s, band = puff_sleeve()
-        g.piece(s + " " + mirror_d(s), print_=print_,
+        g.piece(s + " " + mirror_d(s), fill=fill_, print_=print_,
                 inner=line(both("M 330 800 C 328 820 328 840 332 860 M 360 770 C 358 800 358 830 362 870"), **FOLD))
         g.piece(band + " " + mirror_d(band), fill=TSH, sw=7, rim=False)
     if cuffs and sleeve == "long":
@@ -205,7 +205,7 @@ def dress(style="aline", neck="round", sleeve="puff", hem_y=1330, width=None, pr
     lower(style, h, 975, hem_y, width, n)
     inner = fill(rect_d(0, 600, 1000, 990), bodice) if bodice != TINT else ""
     g.piece(h.sym(), print_=print_, inner=inner + skirt_lines(style, 975, hem_y), hl=DRESS_HL)
-    sleeve_pieces(g, sleeve, cuffs)
+    sleeve_pieces(g, sleeve, cuffs, fill_=bodice)
     if belt:
         g.piece(band_d(956, 996, 400, 4), fill=belt, sw=7, rim=False)
     if collar:

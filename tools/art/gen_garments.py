@@ -61,6 +61,14 @@ def wrap_overlap(g):
     g.add(line("M 600 996 C 580 1040 560 1070 548 1090 C 500 1170 440 1240 392 1300", PLUM, 7))
     d_bow(566, 1080, 26, TSH)(g)
 
+def pinafore_bib(g):
+    """the pinafore's bib over the white blouse, with straps up over the shoulders and a button on each"""
+    strap = "M 420 736 L 446 732 L 462 900 L 440 902 Z"
+    bib = "M 436 884 C 470 880 530 880 564 884 L 572 980 L 428 980 Z"
+    g.piece(both(strap), sw=7, rim=False)
+    g.piece(bib, sw=8, rim_w=18, inner=line("M 448 900 C 480 896 520 896 552 900", TSH, 5))
+    g.add(fill(circle_d(452, 896, 8) + " " + circle_d(548, 896, 8), WHITE, sw=5))
+
 def hem_bands(y, col=WHITE):
     def draw(g):
         g.add(line(both(f"M 356 {y} C 400 {y + 12} 460 {y + 16} 500 {y + 16}") + " " +
@@ -174,8 +182,7 @@ def collection_a():
             ("dress_party_butter", lambda: dress("tutu", "scoop", "none", 1250, print_=p_dots(8, 42),
                                                  details=[d_motif("flower", 440, 978, 16, WHITE, "#F2789F")]), "#F8DE8A"),
             ("dress_pinafore_rose", lambda: dress("aline", "round", "puff", 1310, collar=collar_round, bodice=WHITE,
-                                                  details=[d_pocket(500, 1100, 70, 56, WHITE, heart_=True),
-                                                           d_buttons([980], x=440), d_buttons([980], x=560)]), "#E58FAF"),
+                                                  details=[pinafore_bib, d_pocket(500, 1100, 70, 56, WHITE, heart_=True)]), "#E58FAF"),
         ],
         "tshirt": [
             ("top_blouse_collar", lambda: top(sleeve="puff", neck="round", collar=collar_round, details=[d_bow(500, 800, 22, "#F2789F")]), "#F7B6CF"),
