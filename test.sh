@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test of the game: the xunit suites, the content checks and every scenario file
-# (tests/scenarios on the game's content; tests/scenarios-looks and tests/scenarios-samples on their
-# own content). Prints one closing line "N passed, N failed"; exits non-zero on any failure.
+# Runs every test of the game: the xunit suites (which play every scenario file once, each on the
+# content its folder maps to in tests/Atelier.Game.Tests/ScenarioFileTests.cs), the content checks and
+# the art tool checks. Prints one closing line "N passed, N failed"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -20,12 +20,11 @@ while read -r p f; do passed=$((passed + p)); failed=$((failed + f)); done < <(
 
 game=(dotnet src/Atelier.Desktop/bin/Release/net10.0/Atelier.dll)
 
-# The fixture folders share the game's art and sounds through links, which a content folder may not
-# follow out of itself: they are played as copies with the links followed.
+# The playground shares the game's art and sounds through links, which a content folder may not
+# follow out of itself: it is checked as a copy with the links followed.
 copies=$(mktemp -d)
 trap 'rm -f "$log"; rm -rf "$copies"' EXIT
 cp -rL content/samples "$copies/samples"
-cp -rL tests/Atelier.Game.Tests/Fixtures/looks "$copies/looks"
 
 for content in content "$copies/samples"; do
   echo "== content check of $content"
@@ -40,27 +39,6 @@ if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
 else
   failed=$((failed + 1)); status=1
 fi
-
-content_of() {
-  case "$1" in
-    tests/scenarios-samples/*) echo "$copies/samples" ;;
-    tests/scenarios-looks/*) echo "$copies/looks" ;;
-    *) echo content ;;
-  esac
-}
-
-shopt -s nullglob
-for scenario in tests/scenarios/*.yaml tests/scenarios-looks/*.yaml tests/scenarios-samples/*.yaml; do
-  echo "== scenario $scenario"
-  "${game[@]}" --content "$(content_of "$scenario")" --play "$scenario" 2>&1 | tee "$log"
-  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
-  if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
-    passed=$((passed + ${line%% passed*}))
-    f=${line#*, }; failed=$((failed + ${f%% failed}))
-  else
-    failed=$((failed + 1)); status=1
-  fi
-done
 
 echo "$passed passed, $failed failed"
 exit $status
