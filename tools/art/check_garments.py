@@ -1,9 +1,9 @@
 """Lint of the garments (content/art/wardrobe/garments.yaml, the files it lists and the garment objects of the
 character parts), used by check_layers.py. garment_layers() hands the listed files to the common per-file checks
 (canvas, features, ids, references, tint placeholders); check_garments() adds what is particular to garments: the
-list's shape and counts, variants told apart, no group opacity, the part objects, and where each layer paints on the
-figure (inside the shared viewBox, clear of the hands, the leotard hidden by every dress and every top with every
-skirt, every skirt's waistband under every top)."""
+list's shape and counts, variants told apart, no group opacity, one body shape for both characters, the part objects,
+and where each layer paints on the figure (inside the shared viewBox, clear of the hands, the leotard hidden by every
+dress and every top with every skirt, every skirt's waistband under every top)."""
 import glob, itertools, os, subprocess, tempfile
 import xml.etree.ElementTree as ET
 import yaml
@@ -195,7 +195,21 @@ def check_told_apart(art, check, man):
                 check(f"garments.yaml: {ch} {grp} variants told apart at a glance", not close,
                       "too alike (variant, variant, difference): %s" % close[:4])
 
+def check_shared_body(art, check):
+    """one set of garments dresses both characters, so their bodies must keep one shape"""
+    def outline(ch, ident):
+        p = os.path.join(art, "characters", ch, "body.svg")
+        if not os.path.exists(p):
+            return None
+        el = next((e for e in ET.fromstring(open(p).read().encode()).iter() if e.attrib.get("id") == ident), None)
+        return el.attrib.get("d") if el is not None else None
+    for ident in ("skin", "leotard"):
+        a, b = outline("a", ident), outline("b", ident)
+        check(f"characters/b/body.svg: '{ident}' outline matches characters/a/body.svg", a is not None and a == b,
+              "the garments are drawn for one body shape")
+
 def check_garments(art, check, raster=None):
+    check_shared_body(art, check)
     man = read_list(art)
     check("wardrobe/garments.yaml: reads", man is not None, "missing")
     if man is None:
