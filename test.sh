@@ -31,14 +31,16 @@ for content in content "$copies/samples"; do
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
-echo "== art tool checks"
-python3 tools/art/test_svg_opacity.py 2>&1 | tee "$log"
-[ "${PIPESTATUS[0]}" -eq 0 ] || status=1
-if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
-  passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
-else
-  failed=$((failed + 1)); status=1
-fi
+for art_test in tools/art/test_*.py; do
+  echo "== art tool checks: $art_test"
+  python3 "$art_test" 2>&1 | tee "$log"
+  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+  if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
+    passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
+  else
+    failed=$((failed + 1)); status=1
+  fi
+done
 
 echo "$passed passed, $failed failed"
 exit $status
