@@ -4,13 +4,13 @@ socks, skirt, top and dress objects inside content/parts/character-{a,b}.yaml (b
 usage: python3 tools/art/gen_garments.py
 Character B's collection is bold city-and-sport pastels; character A's is a soft garden collection. Both use the same
 silhouettes (garment_shapes.py, one body shape for both), set apart by tints, prints and details."""
-import os, re, sys
+import os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from svgkit import both, mirror_d, f, Half, bumps_along
 from anchors import PLUM, TINT, TSH
-from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatter, p_chevron, combine, line, fill, circle_d, heart, star5
+from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatter, p_chevron, line, fill, circle_d
 from body_contour import x_at, LEG_OUT, LEG_IN
-from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines, d_hl,
+from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines,
                             collar_round, collar_point, collar_sailor, collar_turtle, hood)
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
@@ -44,7 +44,7 @@ def cami(**k):
 
 def hoodie(**k):
     return top(sleeve="long", cuffs=True, loose=9, collar=hood,
-               details=[d_lines(both("M 420 960 C 440 950 560 950 580 960"), PLUM, 0)] + k.pop("details", []), **k)
+               details=k.pop("details", []), **k)
 
 def kangaroo(col=TINT):
     d = "M 420 960 L 580 960 L 604 1040 L 396 1040 Z"
