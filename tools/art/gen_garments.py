@@ -14,8 +14,7 @@ from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons,
                             collar_round, collar_point, collar_sailor, collar_turtle, hood)
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
-OUT = os.path.join(ROOT, "content", "art", "wardrobe")
-PARTS = os.path.join(ROOT, "content", "parts")
+CONTENT = os.path.join(ROOT, "content")
 NAVY, BUTTER, RED, LEAF = "#5E6AA8", "#F8D66D", "#E8566E", "#8FD39A"
 
 # ---------------------------------------------------------------- shared details
@@ -228,12 +227,12 @@ def collection_a():
 COLLECTIONS = {"b": collection_b, "a": collection_a}
 GROUP_NOTE = {"Dress": "dress", "tshirt": "top", "Skirt": "skirt", "stock": "socks"}
 
-def write(name, text):
-    os.makedirs(OUT, exist_ok=True)
-    with open(os.path.join(OUT, name), "w") as fh:
+def write(out, name, text):
+    os.makedirs(out, exist_ok=True)
+    with open(os.path.join(out, name), "w") as fh:
         fh.write(text)
 
-def build():
+def build(out):
     manifest, seen = {}, set()
     for ch, coll in COLLECTIONS.items():
         manifest[ch] = {}
@@ -247,13 +246,13 @@ def build():
                 seen.add(fn)
                 text = g.svg(name, f"{GROUP_NOTE[grp]} | TINTABLE: #FF00FF main, #C000C0 shade")
                 tinted = "#FF00FF" in text
-                write(fn, text)
+                write(out, fn, text)
                 manifest[ch][grp].append((f"art/wardrobe/{fn}", tint if tinted else None))
     # garments no longer in the tables leave with their files
     written = {os.path.basename(p) for groups in manifest.values() for items in groups.values() for p, _ in items}
-    for fn in os.listdir(OUT):
+    for fn in os.listdir(out):
         if fn.endswith(".svg") and fn.split("_")[0] in ("dress", "top", "skirt", "socks") and fn not in written:
-            os.remove(os.path.join(OUT, fn))
+            os.remove(os.path.join(out, fn))
     return manifest
 
 def manifest_text(manifest):
@@ -287,9 +286,9 @@ def part_block(groups):
         out.append("")
     return out[:-1] + [END]
 
-def write_part(ch, groups):
+def write_part(parts, ch, groups):
     """put the garment objects into the character's part, in place of the earlier ones or right after her body"""
-    p = os.path.join(PARTS, f"character-{ch}.yaml")
+    p = os.path.join(parts, f"character-{ch}.yaml")
     if not os.path.exists(p):
         return False
     lines = open(p).read().split("\n")
@@ -304,8 +303,13 @@ def write_part(ch, groups):
         fh.write("\n".join(lines))
     return True
 
+def generate(content=CONTENT):
+    """write the garments, their manifest and the parts' garment objects below a content folder"""
+    out = os.path.join(content, "art", "wardrobe")
+    m = build(out)
+    write(out, "garments.yaml", manifest_text(m))
+    return [ch for ch in m if write_part(os.path.join(content, "parts"), ch, m[ch])]
+
 if __name__ == "__main__":
-    m = build()
-    write("garments.yaml", manifest_text(m))
-    parts = [ch for ch in m if write_part(ch, m[ch])]
-    print("wrote", OUT, "and the parts of", ", ".join(parts) or "no character (content/parts missing)")
+    parts = generate()
+    print("wrote", os.path.join(CONTENT, "art", "wardrobe"), "and the parts of", ", ".join(parts) or "no character (content/parts missing)")
