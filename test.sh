@@ -31,9 +31,9 @@ for content in content "$copies/samples"; do
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
-for art_test in tools/art/test_*.py; do
-  echo "== art tool checks: $art_test"
-  python3 "$art_test" 2>&1 | tee "$log"
+for tool_test in tools/art/test_*.py tools/test_*.py; do
+  echo "== tool checks: $tool_test"
+  python3 "$tool_test" 2>&1 | tee "$log"
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
   if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
     passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
