@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Runs every test of the game: the xunit suites, the content checks and every scenario file
+# Runs every test of the game: the xunit suites, the content checks, every scenario file
 # (tests/scenarios on the game's content; tests/scenarios-looks and tests/scenarios-samples on their
-# own content). Prints one closing line "N passed, N failed"; exits non-zero on any failure.
+# own content) and short runs of the content fuzzer and the monkey. Prints one closing line
+# "N passed, N failed"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -20,6 +21,17 @@ while read -r p f; do passed=$((passed + p)); failed=$((failed + f)); done < <(
 
 game=(dotnet src/Atelier.Desktop/bin/Release/net10.0/Atelier.dll)
 
+# Runs a command that ends with a line "N passed, N failed" and adds its counts (one failure when it has none).
+counted() {
+  "$@" 2>&1 | tee "$log"
+  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+  if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
+    passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
+  else
+    failed=$((failed + 1)); status=1
+  fi
+}
+
 # The fixture folders share the game's art and sounds through links, which a content folder may not
 # follow out of itself: they are played as copies with the links followed.
 copies=$(mktemp -d)
@@ -33,13 +45,7 @@ for content in content "$copies/samples"; do
 done
 
 echo "== art tool checks"
-python3 tools/art/test_svg_opacity.py 2>&1 | tee "$log"
-[ "${PIPESTATUS[0]}" -eq 0 ] || status=1
-if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
-  passed=$((passed + ${line%% passed*})); f=${line#*, }; failed=$((failed + ${f%% failed}))
-else
-  failed=$((failed + 1)); status=1
-fi
+counted python3 tools/art/test_svg_opacity.py
 
 content_of() {
   case "$1" in
@@ -52,14 +58,15 @@ content_of() {
 shopt -s nullglob
 for scenario in tests/scenarios/*.yaml tests/scenarios-looks/*.yaml tests/scenarios-samples/*.yaml; do
   echo "== scenario $scenario"
-  "${game[@]}" --content "$(content_of "$scenario")" --play "$scenario" 2>&1 | tee "$log"
-  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
-  if line=$(grep -E '^[0-9]+ passed, [0-9]+ failed$' "$log" | tail -n 1); then
-    passed=$((passed + ${line%% passed*}))
-    f=${line#*, }; failed=$((failed + ${f%% failed}))
-  else
-    failed=$((failed + 1)); status=1
-  fi
+  counted "${game[@]}" --content "$(content_of "$scenario")" --play "$scenario"
+done
+
+# Short seeded runs of the content fuzzer and the monkey (the long runs are in the README).
+hostile=(dotnet tools/Hostile/bin/Release/net10.0/Hostile.dll)
+for run in "fuzz --content content --seed 1 --rounds 40" "monkey --content content --seed 1 --taps 5000"; do
+  echo "== hostile $run"
+  read -ra words <<< "$run"
+  counted "${hostile[@]}" "${words[@]}"
 done
 
 echo "$passed passed, $failed failed"
