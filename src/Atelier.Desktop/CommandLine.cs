@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -18,6 +18,8 @@ public sealed record CommandLine
     public bool Bench { get; init; }
     /// <summary>Window runs print their frame times on exit.</summary>
     public bool FrameReport { get; init; }
+    /// <summary>Rasters are neither read from nor kept in the user's cache folder.</summary>
+    public bool NoCache { get; init; }
     /// <summary>The folder photos go to, instead of the player's pictures folder; a headless run keeps photos only with it.</summary>
     public string? Photos { get; init; }
 
@@ -49,6 +51,7 @@ public sealed record CommandLine
                 case "--headless": result = result with { Headless = true }; break;
                 case "--bench": result = result with { Bench = true }; break;
                 case "--frame-report": result = result with { FrameReport = true }; break;
+                case "--no-cache": result = result with { NoCache = true }; break;
                 default: error ??= $"unknown option \"{arg}\""; break;
             }
         }

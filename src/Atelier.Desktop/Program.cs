@@ -1,4 +1,5 @@
 using Atelier.Desktop;
+using Atelier.Desktop.Art;
 using Atelier.Desktop.Photos;
 using Atelier.Desktop.Window;
 using Atelier.Engine.Content;
@@ -62,6 +63,7 @@ try
         {
             StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
             Photos = PhotoAlbum.For(options.Photos, headless: false, Environment.GetEnvironmentVariable),
+            RasterCache = options.NoCache ? null : RasterDiskCache.UserDirectory(Environment.GetEnvironmentVariable),
         });
 }
 catch (SceneLoadException e)

@@ -34,29 +34,38 @@ public class PlacementTests
     }
 
     [Theory]
-    [InlineData(1f, 0)]
-    [InlineData(1.25f, 1)]
-    [InlineData(1.2f, 1)]
-    [InlineData(0.8f, -1)]
-    [InlineData(0.81f, 0)]
-    [InlineData(0.2267f, -6)]
-    [InlineData(0f, RasterStep.Smallest)]
-    [InlineData(float.NaN, RasterStep.Smallest)]
-    [InlineData(float.PositiveInfinity, RasterStep.Largest)]
-    [InlineData(1e9f, RasterStep.Largest)]
-    public void A_shown_size_maps_to_its_raster_step(float pixelsPerUnit, int step)
+    [InlineData(1f, 1f, 0)]
+    [InlineData(1.25f, 1f, RasterStep.Fine)]
+    [InlineData(1.2f, 1f, RasterStep.Fine)]
+    [InlineData(0.8f, 1f, -RasterStep.Fine)]
+    [InlineData(0.81f, 1f, 0)]
+    [InlineData(1f, 0.8f, -RasterStep.Fine)]
+    // A 1280x720 window shows the stage at 2/3: fine steps land just above it, not on the 0.8 coarse step.
+    [InlineData(1f, 2f / 3f, -18)]
+    [InlineData(1.1f, 2f / 3f, -18 + RasterStep.Fine)]
+    [InlineData(0f, 1f, RasterStep.Smallest)]
+    [InlineData(1f, float.NaN, RasterStep.Smallest)]
+    [InlineData(float.PositiveInfinity, 1f, RasterStep.Largest)]
+    [InlineData(1e9f, 1f, RasterStep.Largest)]
+    public void A_shown_size_maps_to_its_raster_step(float objectScale, float windowScale, int step)
     {
-        Assert.Equal(step, RasterStep.For(pixelsPerUnit));
+        Assert.Equal(step, RasterStep.For(objectScale, windowScale));
     }
 
-    // The raster is never smaller than what is shown and never more than one step larger.
+    // The raster is never smaller than what is shown; at the object's plain size it is within one fine
+    // step of it (the window's scale), scaled it is within one coarse step more.
     [Fact]
-    public void A_step_covers_the_shown_size_within_one_ratio()
+    public void A_step_covers_the_shown_size_closely()
     {
-        for (var s = 0.01f; s < 20f; s *= 1.013f)
+        for (var w = 0.2f; w < 3f; w *= 1.037f)
         {
-            var scale = RasterStep.Scale(RasterStep.For(s));
-            Assert.InRange(scale / s, 0.9995f, RasterStep.Ratio * 1.0005f);
+            var plain = RasterStep.Scale(RasterStep.For(1f, w));
+            Assert.InRange(plain / w, 0.9995f, RasterStep.FineRatio * 1.0005f);
+            for (var s = 0.05f; s < 8f; s *= 1.13f)
+            {
+                var scaled = RasterStep.Scale(RasterStep.For(s, w));
+                Assert.InRange(scaled / (s * w), 0.9995f, RasterStep.Ratio * RasterStep.FineRatio * 1.0005f);
+            }
         }
     }
 

@@ -28,6 +28,7 @@ public sealed class SceneDrawingTests : IDisposable
             .With("scenes/catalogue.yaml", "start: Board\nscenes:\n  Board: scenes/board.yaml\n")
             .With("scenes/board.yaml", """
                 objects:
+                  - {name: Spare, active: false, position: [100, 100], picture: {svg: art/sq.svg}}
                   - name: Card
                     position: [400, 300]
                     picture: {svg: art/sq.svg}
@@ -100,22 +101,25 @@ public sealed class SceneDrawingTests : IDisposable
         Assert.Equal(new Vector2(1200, 500), look.Pivot);
     }
 
-    // Hidden variants are rasterized with the scene (at the size they will show), so showing one never waits.
+    // The scene waits only for what it shows; the art of hidden variants is made after it, at the size
+    // it will show at, so showing one does not wait either.
     [Fact]
-    public void A_scene_needs_its_hidden_pictures_and_particle_sprites_at_their_shown_size()
+    public void A_scene_waits_for_its_shown_pictures_and_lists_hidden_ones_after_them_at_their_shown_size()
     {
         using var workers = new RasterWorkers(_content.Folder, 1);
         using var cache = new TextureCache(workers, new ListReports());
         var needs = ArtSizing.Needs(Scene, null, cache, 0.5f);
 
         var variant = cache.SlotFor(Find("Hidden/Variant").Picture!);
-        Assert.Contains((variant, RasterStep.For(3f * 0.5f)), needs);
+        Assert.Contains(new ArtNeed(variant, RasterStep.For(3f, 0.5f), Shown: false), needs);
         var sprite = cache.SlotFor(Scene.ParticleEffects[0].Settings.Sprite);
-        Assert.Contains((sprite, RasterStep.For(2f * 0.5f)), needs);
-        // One look of the square at one size, however many objects show it.
+        Assert.Contains(new ArtNeed(sprite, RasterStep.For(2f, 0.5f), Shown: true), needs);
+        Assert.True(needs.FindLastIndex(n => n.Shown) < needs.FindIndex(n => !n.Shown), "shown looks come first");
+        // One look of the square at one size, however many objects show it, and shown because one does
+        // (the hidden spare comes first in the tree).
         var square = cache.SlotFor(Find("Plain").Picture!);
-        Assert.Single(needs, n => n.Slot == square);
-        Assert.Same(square, cache.SlotFor(Find("Locked").Picture!));
+        Assert.Equal(new ArtNeed(square, RasterStep.For(1f, 0.5f), Shown: true), Assert.Single(needs, n => n.Slot == square));
+        Assert.Same(square, cache.SlotFor(Find("Spare").Picture!));
         Assert.NotSame(square, variant);
     }
 
@@ -126,7 +130,7 @@ public sealed class SceneDrawingTests : IDisposable
         using var workers = new RasterWorkers(_content.Folder, 1);
         using var cache = new TextureCache(workers, new ListReports());
         var slot = cache.SlotFor(Find("Hidden/Variant").Picture!);
-        var result = workers.Run(slot, RasterStep.For(1f));
+        var result = workers.Run(slot, RasterStep.For(1f, 1f));
         using var image = result.Image!;
         Assert.Null(result.Problem);
         Assert.Equal(new ArtRect(0, 0, 100, 100), image.CanvasRect);

@@ -25,7 +25,7 @@ public sealed class TinyWindowArtTests : IDisposable
         using var workers = new RasterWorkers(_content.Folder, 1);
         var slot = new ArtSlot("icon", PictureOf("art/icon.svg"));
         var tiny = RasterStep.Smallest;
-        var full = RasterStep.For(1f);
+        var full = RasterStep.For(1f, 1f);
 
         var tinyResult = workers.Run(slot, tiny);
         Assert.Null(tinyResult.Image);
@@ -45,7 +45,7 @@ public sealed class TinyWindowArtTests : IDisposable
         using var workers = new RasterWorkers(_content.Folder, 1);
         var slot = new ArtSlot("none", PictureOf("art/none.svg"));
 
-        Assert.False(slot.Take(workers.Run(slot, RasterStep.For(1f))));
+        Assert.False(slot.Take(workers.Run(slot, RasterStep.For(1f, 1f))));
 
         Assert.True(slot.DrawsNothingAt(RasterStep.Largest));
         Assert.True(slot.DrawsNothingAt(RasterStep.Smallest));

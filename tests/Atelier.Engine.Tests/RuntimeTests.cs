@@ -98,6 +98,78 @@ public class RuntimeTests
         Assert.NotSame(game.Object("Template").Picture, null);
         Assert.Equal(game.Object("Template").Picture, spawned.Picture);
     }
+    [Fact]
+    public void A_template_copy_acts_on_its_own_parts_through_every_kind_of_reference()
+    {
+        using var content = new TempContent("""
+            objects:
+              - name: Maker
+                components: [{type: Spawner, template: Templates/Kit}]
+              - name: Templates
+                active: false
+                children:
+                  - name: Kit
+                    components:
+                      - {type: Holder, thing: Spark, effect: Spark, anim: Spark, button: Knob, area: Knob, recorder: Knob,
+                         entries: [{name: click, clip: sounds/click.wav}]}
+                    children:
+                      - name: Spark
+                        particles: {sprite: art/box.svg, burst: 3}
+                        animator:
+                          params: {on: false}
+                          states: [{name: Idle}, {name: Lit}]
+                          transitions: [{from: Idle, to: Lit, when: {on: true}}]
+                      - name: Knob
+                        position: [500, 500]
+                        hit: {rect: [100, 100]}
+                        button: {calls: [Recorder.Ping], image: Spark}
+                        components: [{type: Recorder, label: template}]
+            """);
+        var game = new Headless.HeadlessGame(new TestModule(), content.Root).Start().Frames(2);
+        var template = game.Object("Templates/Kit");
+        var copy = game.Component<Spawner>().spawned!;
+        var holder = copy.GetComponent<Holder>()!;
+        var (spark, knob) = (copy.Children[0], copy.Children[1]);
+
+        Assert.Same(spark, holder.thing);
+        Assert.Same(spark.Particles, holder.effect);
+        Assert.Same(spark.Animator, holder.anim);
+        Assert.Same(knob.Button, holder.button);
+        Assert.Same(knob.HitArea, holder.area);
+        Assert.Same(knob.GetComponent<Recorder>(), holder.recorder);
+        Assert.Same(spark, knob.Button!.Image);
+        Assert.NotSame(template.GetComponent<Holder>()!.entries![0], holder.entries![0]);
+
+        holder.effect!.Play();
+        holder.anim!.SetBool("on", true);
+        Assert.True(spark.Particles!.IsPlaying);
+        Assert.False(template.Children[0].Particles!.IsPlaying);
+        Assert.False(template.Children[0].Animator!.GetBool("on"));
+        Assert.True(holder.area!.OverlapPoint(new Vector2(500, 500)));
+
+        knob.GetComponent<Recorder>()!.label = "copy";
+        game.Tap(500, 500);
+        Assert.Contains("copy:ping", Recorder.Log);
+        Assert.DoesNotContain("template:ping", Recorder.Log);
+    }
+
+    [Fact]
+    public void An_effect_that_plays_on_start_starts_before_the_scene_start_calls_so_a_stop_there_wins()
+    {
+        using var content = new TempContent("""
+            objects:
+              - name: Sparkles
+                particles: {sprite: art/box.svg, burst: 4, duration: 0, playOnStart: true}
+                components: [{type: EffectStopper, effect: Sparkles}]
+              - name: Free
+                particles: {sprite: art/box.svg, burst: 4, duration: 0, playOnStart: true}
+            """);
+        var game = new Headless.HeadlessGame(new TestModule(), content.Root).Start().Frames(2);
+
+        Assert.False(game.Object("Sparkles").Particles!.IsPlaying);
+        Assert.Equal(0, game.Object("Sparkles").Particles!.AliveCount);
+        Assert.True(game.Object("Free").Particles!.IsPlaying);
+    }
 }
 
 public class RefusedSceneTests
@@ -119,7 +191,7 @@ public class RefusedSceneTests
         game.Frames(2);
 
         Assert.Equal("Test", game.Scene.Name);
-        Assert.Contains(game.Reports.Messages, m => m.EndsWith("broken.yaml:3:25: unknown component \"Nope\"; expected one of the game's components: Holder, Navigator, Recorder, Shower, Spawner, Thrower, Wardrobe"));
+        Assert.Contains(game.Reports.Messages, m => m.EndsWith("broken.yaml:3:25: unknown component \"Nope\"; expected one of the game's components: EffectStopper, Holder, Navigator, Recorder, Shower, Spawner, Thrower, Wardrobe"));
         Assert.Equal(3, Recorder.Log.Count(l => l == "nav:update"));
     }
 }

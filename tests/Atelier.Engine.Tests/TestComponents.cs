@@ -80,6 +80,13 @@ public sealed class Holder : Component
     [NotAuthored] public SceneObject? runtimeOnly;
 }
 
+/// <summary>Stops an effect in its scene start, as a board stops its selection effect.</summary>
+public sealed class EffectStopper : Component
+{
+    public IParticleEffect? effect;
+    protected override void OnStart() => effect!.Stop();
+}
+
 /// <summary>Numbered references with a spelling of their own, as the outfit look memories have them.</summary>
 public sealed class Wardrobe : Component
 {

@@ -14,11 +14,11 @@ public sealed class FlowPlaythroughTests
     {
         var game = new HeadlessGame(new AtelierGame(), GameFixture.ContentRoot).Start().Frames(1);
         Assert.Equal(SceneNames.Main2, game.Scene.Name);
-        Assert.Equal(new[] { SoundNames.Music }, TakeSounds(game));
+        Assert.Equal(new[] { SoundNames.Music, SoundNames.Music }, TakeSounds(game));   // the title's and its settings panel's
 
         game.Press("startMenu.STarMEnuu").Frames(1);
         AssertMenu(game, open: 1, highlighted: "1");
-        Assert.Equal(new[] { SoundNames.Click, SoundNames.Music, SoundNames.Unlock }, TakeSounds(game));
+        Assert.Equal(new[] { SoundNames.Click, SoundNames.Music, SoundNames.Music, SoundNames.Unlock }, TakeSounds(game));
         game.Frames(60);
         Assert.Empty(TakeSounds(game));
         game.Tap(game.Object("btnLevel2").Position).Frames(1);
@@ -27,7 +27,7 @@ public sealed class FlowPlaythroughTests
         game.Press("forsceen.ToLevel1");
         var fromDone = FinishLevel(game, 1);
         AssertMenu(game, open: 2, highlighted: "2");
-        Assert.Equal(new[] { SoundNames.Click, SoundNames.Music, SoundNames.Unlock }, fromDone);
+        Assert.Equal(new[] { SoundNames.Click, SoundNames.Music, SoundNames.Music, SoundNames.Unlock }, fromDone);
 
         // Out through a level's home button, and out to the title and Play again: level 2 stays open.
         game.Press("forsceen.ToLevel2").Frames(1).Press("Scenescripte.ToMenu").Frames(1);

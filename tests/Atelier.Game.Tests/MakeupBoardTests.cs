@@ -30,7 +30,7 @@ public sealed class MakeupBoardTests
         OperationLevel1.ShowButtondone = 2;   // left over from an earlier visit
         game.Start(scene).Frames(1);
 
-        Assert.Equal(new[] { "music" }, game.SoundsSinceLast());
+        Assert.Equal(new[] { "music", "music" }, game.SoundsSinceLast());   // the board's and the settings panel's
         Assert.Equal(0, OperationLevel1.ShowButtondone);
         Assert.False(game.Object("buttondone").IsShown);
         Assert.False(game.Object("Starplay").Particles!.IsPlaying);

@@ -39,7 +39,8 @@ public sealed class MenuPassTests
         Assert.Equal(Numbers(highlighted), Highlighted(game));
         Assert.Equal(Numbers(stars), Stars(game));
 
-        var chime = openThrough > 0 ? new[] { SoundNames.Music, SoundNames.Unlock } : new[] { SoundNames.Music };
+        // The music is asked for by the menu and by its settings panel.
+        var chime = openThrough > 0 ? new[] { SoundNames.Music, SoundNames.Music, SoundNames.Unlock } : new[] { SoundNames.Music, SoundNames.Music };
         Assert.Equal(chime, game.Audio.Started);
         game.Frames(30);
         Assert.Equal(chime, game.Audio.Started);
@@ -94,7 +95,7 @@ public sealed class MenuPassTests
 
         game.Frames(1);
         Assert.True(game.Object("transcationEntree").IsShown);
-        Assert.Equal(new[] { SoundNames.Music }, game.Audio.Started);
+        Assert.Equal(new[] { SoundNames.Music, SoundNames.Music }, game.Audio.Started);
         Assert.Empty(Enterable(game));
     }
 

@@ -200,7 +200,7 @@ def collection_a():
             ("skirt_shorts_lavender", lambda: skirt("shorts", 1250, details=[d_bow(420, 1220, 16, WHITE), d_bow(580, 1220, 16, WHITE)]), "#B59CE6"),
             ("skirt_plaid_mint", lambda: skirt("skater", 1300, print_=p_gingham(18, 44, TSH, 0.45, line=WHITE)), "#9FE0C8"),
             ("skirt_pencil_rose", lambda: skirt("pencil", 1330, band=WHITE, details=[d_buttons([1010], x=500, r=8)]), "#E58FAF"),
-            ("skirt_midi_dots", lambda: skirt("long", 1600, 316, print_=p_dots(10, 50)), "#8EC9F2"),
+            ("skirt_midi_polka", lambda: skirt("long", 1600, 316, print_=p_dots(10, 50)), "#8EC9F2"),
             ("skirt_denim_heart", lambda: skirt("aline", 1270, 356, folds=False, details=[denim_stitch, d_motif("heart", 560, 1180, 18, "#F2789F")]), "#A9C6EE"),
             ("skirt_long_lace", lambda: skirt("long_scallop", 1700, 306, details=[lace_hem(1716, 310, 690, 12)]), "#FBEFE3"),
             ("skirt_candy_stripes", lambda: skirt("aline", 1300, print_=p_stripes(14, 40, WHITE, 0.85, vertical=True)), "#FF9A8A"),
@@ -222,7 +222,7 @@ def write(name, text):
         fh.write(text)
 
 def build():
-    manifest = {}
+    manifest, seen = {}, set()
     for ch, coll in COLLECTIONS.items():
         manifest[ch] = {}
         for grp, items in coll().items():
@@ -230,6 +230,9 @@ def build():
             for name, make, tint in items:
                 g = make()
                 fn = name + ".svg"
+                if fn in seen:
+                    raise SystemExit(f"{fn} is named twice in the wardrobe tables")
+                seen.add(fn)
                 text = g.svg(name, f"{GROUP_NOTE[grp]} | TINTABLE: #FF00FF main, #C000C0 shade")
                 tinted = "#FF00FF" in text
                 write(fn, text)
@@ -252,7 +255,45 @@ def manifest_text(manifest):
                 out += f"    - {{svg: {p}" + (f', tint: "{tint}"' if tint else "") + "}\n"
     return out
 
+BEGIN = "  # garments: socks, skirts, tops, dresses, back to front (written by tools/art/gen_garments.py)"
+END = "  # end of garments"
+EMPTY_MARKERS = {"Skirt": "Skirtdress", "tshirt": "tshirtdress"}
+
+def part_block(groups):
+    """the part's garment objects: variant 0 empty and shown, the variants hidden, then the dress slot marker"""
+    out = [BEGIN]
+    for grp in ("stock", "Skirt", "tshirt", "Dress"):
+        items = groups[grp]
+        out += [f"  - {{name: {grp}0}}",
+                f"  - series: {{from: 1, to: {len(items)}}}",
+                f'    name: "{grp}{{k}}"',
+                "    active: false",
+                "    each:"]
+        out += [f"      - {{picture: {{svg: {p}" + (f', tint: "{t}"' if t else "") + "}}" for p, t in items]
+        if grp in EMPTY_MARKERS:
+            out.append(f"  - {{name: {EMPTY_MARKERS[grp]}, active: false}}")
+        out.append("")
+    return out[:-1] + [END]
+
+def write_part(ch, groups):
+    """put the garment objects into the character's part, in place of the earlier ones or right after her body"""
+    p = os.path.join(PARTS, f"character-{ch}.yaml")
+    if not os.path.exists(p):
+        return False
+    lines = open(p).read().split("\n")
+    block = part_block(groups)
+    if BEGIN in lines:
+        a, b = lines.index(BEGIN), lines.index(END)
+        lines[a:b + 1] = block
+    else:
+        body = next(i for i, l in enumerate(lines) if l.strip().startswith("- {name: Body,"))
+        lines[body + 1:body + 1] = [""] + block
+    with open(p, "w") as fh:
+        fh.write("\n".join(lines))
+    return True
+
 if __name__ == "__main__":
     m = build()
     write("garments.yaml", manifest_text(m))
-    print("wrote", OUT)
+    parts = [ch for ch in m if write_part(ch, m[ch])]
+    print("wrote", OUT, "and the parts of", ", ".join(parts) or "no character (content/parts missing)")

@@ -5,6 +5,9 @@ using Atelier.Engine.SceneFiles;
 namespace Atelier.Desktop.Art;
 
 /// <summary>How big a picture is shown, as a raster step, and which looks a scene can show at which steps.</summary>
+/// <summary>A look a scene needs at one raster step; shown ones hold the scene back until they are there.</summary>
+internal readonly record struct ArtNeed(ArtSlot Slot, int Step, bool Shown);
+
 internal static class ArtSizing
 {
     /// <summary>The larger axis scale of a transform (a squashed picture is rasterized for its long side).</summary>
@@ -12,41 +15,56 @@ internal static class ArtSizing
         MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
 
     /// <summary>The step of a picture drawn through <paramref name="world"/> into a window at <paramref name="windowScale"/>.</summary>
-    public static int StepFor(in Matrix3x2 world, float windowScale) => RasterStep.For(AxisScale(world) * windowScale);
+    public static int StepFor(in Matrix3x2 world, float windowScale) => RasterStep.For(AxisScale(world), windowScale);
 
     /// <summary>Step of a particle sprite: the largest particle of the effect sets it, so all share one texture.</summary>
     public static int ParticleStep(Engine.Features.ParticleSettings settings, float windowScale) =>
-        RasterStep.For(MathF.Max(settings.Size.X, settings.Size.Y) * windowScale);
+        RasterStep.For(MathF.Max(settings.Size.X, settings.Size.Y), windowScale);
 
     /// <summary>
-    /// Every look the scene can show, at the step it is placed at now: shown and hidden objects alike
-    /// (a hidden variant must not pop in when the board shows it), particle sprites, and any other
-    /// picture of the scene file at its plain size.
+    /// Every look the scene can show, at the step it is placed at now: pictures of shown objects and
+    /// the sprites of effects on them (the scene waits for these), then those of hidden objects (a
+    /// hidden variant is made in the background so it does not pop in when the board shows it), and
+    /// any other picture of the scene file at its plain size. A look is listed once, as shown if any
+    /// object shows it.
     /// </summary>
-    public static List<(ArtSlot Slot, int Step)> Needs(Scene scene, SceneBlueprint? blueprint, TextureCache cache, float windowScale)
+    public static List<ArtNeed> Needs(Scene scene, SceneBlueprint? blueprint, TextureCache cache, float windowScale)
     {
-        var needs = new List<(ArtSlot, int)>();
+        var shown = new List<ArtNeed>();
+        var hidden = new List<ArtNeed>();
         var seen = new HashSet<(ArtSlot, int)>();
         var pictures = new HashSet<Engine.Content.Picture>(ReferenceEqualityComparer.Instance);
-        void Add(ArtSlot slot, int step)
+        void Add(ArtSlot slot, int step, bool isShown)
         {
-            if (seen.Add((slot, step))) needs.Add((slot, step));
+            if (seen.Add((slot, step))) (isShown ? shown : hidden).Add(new ArtNeed(slot, step, isShown));
+            else if (isShown && hidden.FindIndex(n => n.Slot == slot && n.Step == step) is var i and >= 0)
+            {
+                hidden.RemoveAt(i);
+                shown.Add(new ArtNeed(slot, step, true));
+            }
         }
         foreach (var o in scene.DrawOrder)
         {
             pictures.Add(o.Picture!);
-            Add(cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, windowScale));
+            Add(cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, windowScale), IsShown(o));
         }
         foreach (var p in scene.ParticleEffects)
         {
             pictures.Add(p.Settings.Sprite);
-            Add(cache.SlotFor(p.Settings.Sprite), ParticleStep(p.Settings, windowScale));
+            Add(cache.SlotFor(p.Settings.Sprite), ParticleStep(p.Settings, windowScale), p.Owner.ActiveInHierarchy);
         }
         if (blueprint != null)
             foreach (var picture in blueprint.Pictures)
-                if (pictures.Add(picture)) Add(cache.SlotFor(picture), RasterStep.For(windowScale));
-        return needs;
+                if (pictures.Add(picture)) Add(cache.SlotFor(picture), RasterStep.For(1f, windowScale), false);
+        shown.AddRange(hidden);
+        return shown;
     }
+
+    /// <summary>Opacity at or below which a picture is not drawn at all.</summary>
+    public const float InvisibleOpacity = 0.002f;
+
+    /// <summary>Drawn this frame: active, and not faded out.</summary>
+    public static bool IsShown(SceneObject o) => o.ActiveInHierarchy && o.WorldOpacity > InvisibleOpacity;
 
     /// <summary>The looks a photo of the stage shows now, at their full-stage size: shown objects only, less what photos leave out.</summary>
     public static List<(ArtSlot Slot, int Step)> PhotoNeeds(Scene scene, TextureCache cache)

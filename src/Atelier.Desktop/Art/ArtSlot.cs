@@ -22,8 +22,10 @@ internal sealed class ArtSlot
     public static string KeyOf(Picture picture) =>
         picture.Fit is { } box ? $"{picture.ArtKey}|{box.X}x{box.Y}" : picture.ArtKey;
 
-    // Worker side, under Gate: parsed once by the first worker that needs it.
+    // Worker side, under Gate: read once, and parsed once, by the first worker that needs it.
     internal readonly object Gate = new();
+    internal bool Identified;
+    internal byte[]? SourceHash;
     internal bool Prepared;
     internal SvgRasterizer? Rasterizer;
     internal ArtRect? DrawnBounds;
@@ -32,8 +34,8 @@ internal sealed class ArtSlot
     // Main thread side.
     /// <summary>Textures of this look, one per raster step in use.</summary>
     public List<SlotTexture> Textures { get; } = new();
-    /// <summary>Steps queued on or being rasterized by the workers.</summary>
-    public HashSet<int> Pending { get; } = new();
+    /// <summary>Steps queued on or being rasterized by the workers, with the most urgent priority asked for.</summary>
+    public Dictionary<int, RasterPriority> Pending { get; } = new();
     /// <summary>The art draws nothing at any size (an empty "none" layer) or cannot be read; nothing to wait for.</summary>
     public bool DrawsNothing { get; private set; }
     /// <summary>
@@ -47,7 +49,9 @@ internal sealed class ArtSlot
     /// <summary>Takes what a finished job learned of this look; true when it brought an image to upload.</summary>
     public bool Take(RasterResult result)
     {
-        Pending.Remove(result.Step);
+        // A dropped job (the window scale changed) may have a more urgent request for its step queued after it.
+        if (!result.Skipped || (Pending.TryGetValue(result.Step, out var queued) && queued != RasterPriority.Now))
+            Pending.Remove(result.Step);
         if (result.Problem != null || result.ArtEmpty) DrawsNothing = true;
         else if (result.Image != null) return true;
         else if (!result.Skipped) EmptySteps.Add(result.Step);

@@ -9,14 +9,17 @@ namespace Atelier.Desktop.Art;
 /// </summary>
 internal sealed class RasterImage : IDisposable
 {
-    public RasterImage(SKBitmap bitmap, ArtRect canvasRect)
+    public RasterImage(SKBitmap bitmap, ArtRect canvasRect, bool opaque)
     {
         Bitmap = bitmap;
         CanvasRect = canvasRect;
+        Opaque = opaque;
     }
 
     public SKBitmap Bitmap { get; }
     public ArtRect CanvasRect { get; }
+    /// <summary>Every pixel is fully opaque: it may be drawn without blending.</summary>
+    public bool Opaque { get; }
     public int Width => Bitmap.Width;
     public int Height => Bitmap.Height;
     public long Bytes => (long)Bitmap.Width * Bitmap.Height * 4;

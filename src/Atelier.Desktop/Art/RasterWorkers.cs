@@ -8,6 +8,8 @@ internal enum RasterPriority
     Now,
     /// <summary>A better-sized texture of art that is already shown at a neighbouring size.</summary>
     Soon,
+    /// <summary>Art of hidden objects, made in the background once the scene is up.</summary>
+    Later,
 }
 
 internal readonly record struct RasterJob(ArtSlot Slot, int Step, RasterPriority Priority, int Generation);
@@ -20,28 +22,34 @@ internal sealed class RasterResult
     public string? Problem { get; init; }
     /// <summary>The job was dropped because the window scale changed since it was queued.</summary>
     public bool Skipped { get; init; }
+    /// <summary>Read from the disk cache rather than rasterized.</summary>
+    public bool FromDisk { get; init; }
     /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
     public bool ArtEmpty { get; init; }
 }
 
 /// <summary>
 /// Rasterizes SVGs on worker threads so the main thread only uploads textures and keeps drawing
-/// (and keeps music streams fed). Jobs for missing art go before jobs that only sharpen art.
+/// (and keeps music streams fed). Jobs for missing art go before jobs that only sharpen art, and
+/// those before the art of hidden objects.
 /// </summary>
 internal sealed class RasterWorkers : IDisposable
 {
     private readonly ContentFolder _content;
+    private readonly RasterDiskCache? _disk;
     private readonly Queue<RasterJob> _now = new();
     private readonly Queue<RasterJob> _soon = new();
+    private readonly Queue<RasterJob> _later = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly System.Collections.Concurrent.ConcurrentQueue<RasterResult> _results = new();
     private readonly Thread[] _threads;
     private volatile bool _stopping;
     private volatile int _generation;
 
-    public RasterWorkers(ContentFolder content, int threads)
+    public RasterWorkers(ContentFolder content, int threads, RasterDiskCache? disk = null)
     {
         _content = content;
+        _disk = disk;
         _threads = new Thread[Math.Max(1, threads)];
         for (var i = 0; i < _threads.Length; i++)
         {
@@ -53,7 +61,7 @@ internal sealed class RasterWorkers : IDisposable
     /// <summary>One fewer than the cores, so the main thread and the GL driver keep one.</summary>
     public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount - 1);
 
-    /// <summary>Bumped when the window scale changes: "soon" jobs queued before it are dropped.</summary>
+    /// <summary>Bumped when the window scale changes: "soon" and "later" jobs queued before it are dropped.</summary>
     public int Generation => _generation;
     public void NextGeneration() => Interlocked.Increment(ref _generation);
 
@@ -61,7 +69,7 @@ internal sealed class RasterWorkers : IDisposable
     {
         lock (_now)
         {
-            (job.Priority == RasterPriority.Now ? _now : _soon).Enqueue(job);
+            (job.Priority switch { RasterPriority.Now => _now, RasterPriority.Soon => _soon, _ => _later }).Enqueue(job);
         }
         _signal.Release();
     }
@@ -77,28 +85,41 @@ internal sealed class RasterWorkers : IDisposable
             RasterJob job;
             lock (_now)
             {
-                if (!_now.TryDequeue(out job) && !_soon.TryDequeue(out job)) continue;
+                if (!_now.TryDequeue(out job) && !_soon.TryDequeue(out job) && !_later.TryDequeue(out job)) continue;
             }
-            var result = job.Priority == RasterPriority.Soon && job.Generation != _generation
+            var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
                 : Run(job.Slot, job.Step);
             _results.Enqueue(result);
         }
     }
 
-    /// <summary>Rasterizes one look at one step; never throws (a broken SVG becomes a reported problem).</summary>
+    /// <summary>
+    /// Rasterizes one look at one step, or reads it from the disk cache; never throws (a broken SVG
+    /// becomes a reported problem).
+    /// </summary>
     public RasterResult Run(ArtSlot slot, int step)
     {
         try
         {
+            Identify(slot);
+            if (slot.PrepareProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
+            var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
+            if (key != null && _disk!.TryLoad(key) is { } stored) return new RasterResult { Slot = slot, Step = step, Image = stored.Image, ArtEmpty = stored.ArtEmpty, FromDisk = true };
+
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
             if (slot.Rasterizer is not { } rasterizer || slot.DrawnBounds is not { } bounds)
+            {
+                if (key != null) _disk!.Store(key, null, artEmpty: true);
                 return new RasterResult { Slot = slot, Step = step, ArtEmpty = true };
+            }
             var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
             var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
             if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
-            return new RasterResult { Slot = slot, Step = step, Image = rasterizer.Rasterize(pixelsPerUnit, bounds) };
+            var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
+            if (key != null) _disk!.Store(key, image, artEmpty: false);
+            return new RasterResult { Slot = slot, Step = step, Image = image };
         }
         catch (Exception e)
         {
@@ -106,6 +127,25 @@ internal sealed class RasterWorkers : IDisposable
         }
     }
 
+    // Reads and tints the source once: cheap, and all the disk cache needs to find a raster.
+    private void Identify(ArtSlot slot)
+    {
+        lock (slot.Gate)
+        {
+            if (slot.Identified) return;
+            slot.Identified = true;
+            try
+            {
+                slot.SourceHash = RasterDiskCache.SourceHash(TintedSource(slot));
+            }
+            catch (Exception e)
+            {
+                slot.PrepareProblem = $"{slot.Picture.Svg}: cannot read the SVG: {e.GetType().Name}: {e.Message}";
+            }
+        }
+    }
+
+    // Parses once: the costly part, skipped altogether when every raster of the look comes from disk.
     private void Prepare(ArtSlot slot)
     {
         lock (slot.Gate)
@@ -114,8 +154,7 @@ internal sealed class RasterWorkers : IDisposable
             slot.Prepared = true;
             try
             {
-                var source = SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);
-                slot.Rasterizer = SvgRasterizer.Parse(source, slot.Picture.NativeSize);
+                slot.Rasterizer = SvgRasterizer.Parse(TintedSource(slot), slot.Picture.NativeSize);
                 if (slot.Rasterizer == null) slot.PrepareProblem = $"{slot.Picture.Svg}: not a drawable SVG";
                 else slot.DrawnBounds = slot.Rasterizer.MeasureDrawnBounds();
             }
@@ -125,6 +164,8 @@ internal sealed class RasterWorkers : IDisposable
             }
         }
     }
+
+    private string TintedSource(ArtSlot slot) => SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);
 
     public void Dispose()
     {

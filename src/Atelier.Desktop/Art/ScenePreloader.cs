@@ -4,16 +4,18 @@ using Atelier.Engine.SceneFiles;
 namespace Atelier.Desktop.Art;
 
 /// <summary>
-/// The first time a scene comes up, its art is rasterized on the workers while a loading bar shows
-/// the progress, and the scene starts once all of it is on the GPU. A scene shown before comes up at
-/// once from the cache (anything missing, say after a resize, is drawn at a neighbouring size meanwhile).
+/// When a scene comes up, the art it shows is rasterized on the workers while a loading bar shows the
+/// progress, and the scene starts once that art is on the GPU; the art of its hidden objects follows
+/// in the background. A scene shown before usually comes up at once from the cache (anything at the
+/// wrong size, say after a resize, is drawn at a neighbouring size meanwhile); one whose textures were
+/// trimmed away waits for them again.
 /// </summary>
 internal sealed class ScenePreloader
 {
     private readonly TextureCache _cache;
     private readonly SceneLibrary _library;
     private readonly HashSet<string> _shown = new(StringComparer.Ordinal);
-    private List<(ArtSlot Slot, int Step)> _needed = new();
+    private List<ArtNeed> _needed = new();
     private string _scene = "";
     private int _settled;
 
@@ -26,7 +28,12 @@ internal sealed class ScenePreloader
     /// <summary>The scene is held back behind the loading bar.</summary>
     public bool Loading { get; private set; }
     public float Progress => _needed.Count == 0 ? 1f : (float)_settled / _needed.Count;
+    /// <summary>Looks the scene waits for (the ones it shows at once).</summary>
     public int Needed => _needed.Count;
+    /// <summary>Looks of hidden objects, made after the scene is up.</summary>
+    public int Background { get; private set; }
+    /// <summary>The load under way is the scene's first.</summary>
+    public bool FirstVisit { get; private set; }
 
     public void Begin(Scene scene, float windowScale)
     {
@@ -34,11 +41,13 @@ internal sealed class ScenePreloader
         try { blueprint = _library.Blueprint(scene.Name); }
         catch (SceneLoadException) { }
         _scene = scene.Name;
-        _needed = ArtSizing.Needs(scene, blueprint, _cache, windowScale);
+        var needs = ArtSizing.Needs(scene, blueprint, _cache, windowScale);
+        _needed = needs.FindAll(n => n.Shown);
+        Background = needs.Count - _needed.Count;
         _settled = 0;
-        foreach (var (slot, step) in _needed)
-            if (!_cache.IsSettled(slot, step)) _cache.Request(slot, step, RasterPriority.Now);
-        Loading = !_shown.Contains(scene.Name);
+        foreach (var n in needs) _cache.Request(n.Slot, n.Step, n.Shown ? RasterPriority.Now : RasterPriority.Later);
+        FirstVisit = !_shown.Contains(scene.Name);
+        Loading = true;
         Poll();
     }
 
@@ -47,11 +56,12 @@ internal sealed class ScenePreloader
     {
         if (!Loading) return;
         var settled = 0;
-        foreach (var (slot, step) in _needed)
+        foreach (var n in _needed)
         {
-            if (_cache.IsSettled(slot, step)) settled++;
-            // A "soon" job for it queued before may have been dropped by a resize; ask again (a no-op while queued).
-            else _cache.Request(slot, step, RasterPriority.Now);
+            // A scene shown before may come up with its art at a neighbouring size (the right one follows).
+            if (_cache.IsSettled(n.Slot, n.Step) || (!FirstVisit && _cache.CanDraw(n.Slot))) settled++;
+            // Queued at a lower priority before (a hidden variant of the last scene, say): move it up (a no-op while queued so).
+            else _cache.Request(n.Slot, n.Step, RasterPriority.Now);
         }
         _settled = settled;
         if (settled < _needed.Count) return;

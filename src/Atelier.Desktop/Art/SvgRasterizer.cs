@@ -36,6 +36,29 @@ internal sealed class SvgRasterizer : IDisposable
     public Vector2 CanvasSize { get; }
 
     /// <summary>
+    /// Parses and rasterizes a small picture on a background thread. The SVG library's first parse costs
+    /// a few hundred milliseconds of one-off set-up; started first thing, that runs while the game reads
+    /// its scenes and opens the window, instead of after.
+    /// </summary>
+    public static void WarmUp()
+    {
+        const string sample = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><defs><linearGradient id='g'>"
+            + "<stop offset='0' stop-color='#FFF'/><stop offset='1' stop-color='#F27'/></linearGradient></defs>"
+            + "<rect width='8' height='8' rx='2' fill='url(#g)'/><circle cx='4' cy='4' r='2' fill='#FFF' fill-opacity='0.5'/>"
+            + "<path d='M 1 1 C 2 3 5 3 7 1' fill='none' stroke='#000' stroke-width='1' stroke-linecap='round'/></svg>";
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                using var svg = Parse(sample, new Vector2(8, 8));
+                svg?.Rasterize(1f, new ArtRect(0, 0, 8, 8))?.Dispose();
+            }
+            catch (Exception) { } // only a head start: the real parse reports any fault
+        }) { IsBackground = true, Name = "svg warm-up" };
+        thread.Start();
+    }
+
+    /// <summary>
     /// Parses SVG source text; null when it is not a drawable SVG. A picture that refers to anything
     /// outside itself is refused before the SVG library sees it, so drawing never reads another file
     /// or reaches the network, even for art changed after its scene was checked.
@@ -117,7 +140,7 @@ internal sealed class SvgRasterizer : IDisposable
         var tight = Copy(raster, tx0, ty0, tx1 - tx0, ty1 - ty0, padLeft, padTop, padRight, padBottom);
         var rect = new ArtRect((px0 + tx0 - padLeft) / pixelsPerUnit, (py0 + ty0 - padTop) / pixelsPerUnit,
             tight.Width / pixelsPerUnit, tight.Height / pixelsPerUnit);
-        return new RasterImage(tight, rect);
+        return new RasterImage(tight, rect, IsOpaque(tight));
     }
 
     /// <summary>Pixel bounds [x0, x1) x [y0, y1) of the pixels with any alpha, or null when all are clear.</summary>
@@ -143,6 +166,15 @@ internal sealed class SvgRasterizer : IDisposable
             if (last > x1) x1 = last;
         }
         return y1 < 0 ? null : (x0, y0, x1 + 1, y1 + 1);
+    }
+
+    /// <summary>Every pixel has full alpha (padding included, so a padded crop never counts as opaque).</summary>
+    internal static bool IsOpaque(SKBitmap bitmap)
+    {
+        var pixels = bitmap.GetPixelSpan();
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 0xFF) return false;
+        return true;
     }
 
     /// <summary>A tightly packed copy of a sub-rectangle (Raylib images have no row stride), with clear padding.</summary>

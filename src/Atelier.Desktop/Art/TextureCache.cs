@@ -24,6 +24,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<ArtSlot> _slots = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _atOnceClock = new();
     private readonly TextureAtlas _atlas = new();
     private long _ownBytes;
 
@@ -59,7 +60,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The texture to draw for a look at a step: that step when it is there, else the nearest one
-    /// (the wanted step is queued), else null (nothing to draw yet, or the art draws nothing).
+    /// (the wanted step is queued), else the look made at once on this thread while this frame's
+    /// allowance for that lasts (a hidden variant shown before the workers reached it), else null
+    /// (nothing to draw yet, or the art draws nothing).
     /// </summary>
     public SlotTexture? Find(ArtSlot slot, int step)
     {
@@ -77,9 +80,24 @@ internal sealed class TextureCache : IDisposable
             var d = Math.Abs(t.Step - step) * 2 - (t.Step > step ? 1 : 0);
             if (d < nearestDistance) { nearestDistance = d; nearest = t; }
         }
+        if (nearest == null && MakeAtOnce(slot, step) is { } made) return made;
         Request(slot, step, nearest == null ? RasterPriority.Now : RasterPriority.Soon);
         if (nearest != null) nearest.LastUsed = Frame;
         return nearest;
+    }
+
+    /// <summary>Milliseconds a frame may spend making missing looks on the main thread; the host sets it per frame.</summary>
+    public double AtOnceAllowanceMs { get; set; }
+
+    private SlotTexture? MakeAtOnce(ArtSlot slot, int step)
+    {
+        if (AtOnceAllowanceMs <= 0) return null;
+        _atOnceClock.Restart();
+        Accept(_workers.Run(slot, step));
+        AtOnceAllowanceMs -= _atOnceClock.Elapsed.TotalMilliseconds;
+        foreach (var t in slot.Textures)
+            if (t.Step == step) { t.LastUsed = Frame; return t; }
+        return null;
     }
 
     /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
@@ -91,9 +109,15 @@ internal sealed class TextureCache : IDisposable
         return false;
     }
 
+    /// <summary>True when the look has a texture at some step, or draws nothing.</summary>
+    public bool CanDraw(ArtSlot slot) => slot.DrawsNothing || slot.Textures.Count > 0;
+
+    /// <summary>Queues a look at a step, unless it is queued already at the same or a more urgent priority.</summary>
     public void Request(ArtSlot slot, int step, RasterPriority priority)
     {
-        if (slot.DrawsNothingAt(step) || !slot.Pending.Add(step)) return;
+        if (slot.DrawsNothingAt(step) || HasStep(slot, step)) return;
+        if (slot.Pending.TryGetValue(step, out var queued) && queued <= priority) return;
+        slot.Pending[step] = priority;
         _workers.Enqueue(new RasterJob(slot, step, priority, _workers.Generation));
     }
 
@@ -106,16 +130,22 @@ internal sealed class TextureCache : IDisposable
         var uploaded = 0;
         _clock.Restart();
         while ((uploaded == 0 || _clock.Elapsed.TotalMilliseconds < budgetMilliseconds) && _workers.TryTakeResult(out var result))
-        {
-            var slot = result.Slot;
-            if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
-            if (slot.Take(result) && result.Image is { } image)
-            {
-                using (image)
-                    if (!HasStep(slot, result.Step)) { Add(slot, result.Step, image); uploaded++; }
-            }
-        }
+            if (Accept(result)) uploaded++;
         return uploaded;
+    }
+
+    /// <summary>Takes in one finished raster: its texture, or what it learned of the art. True when a texture was added.</summary>
+    private bool Accept(RasterResult result)
+    {
+        var slot = result.Slot;
+        if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
+        if (!slot.Take(result) || result.Image is not { } image) return false;
+        using (image)
+        {
+            if (HasStep(slot, result.Step)) return false;
+            Add(slot, result.Step, image);
+            return true;
+        }
     }
 
     /// <summary>Waits (on the main thread) until every look is settled at its step; for the one-off screenshot.</summary>

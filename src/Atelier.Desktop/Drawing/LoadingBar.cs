@@ -8,6 +8,9 @@ internal static class LoadingBar
 {
     private static readonly Color[] Dots = { Palette.Lilac, Palette.Mint, Palette.Butter };
 
+    /// <summary>A load shorter than this shows only the stage's cream: a bar flashing for a few frames looks like a fault.</summary>
+    public const double DelaySeconds = 0.2;
+
     public static void Draw(float progress, double time)
     {
         const float width = 720f, height = 34f;

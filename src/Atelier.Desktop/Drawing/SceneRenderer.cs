@@ -38,7 +38,7 @@ internal sealed class SceneRenderer
                 DrawParticles(_effects[nextEffect++], windowScale, photo);
             if (!o.ActiveInHierarchy || (photo && PhotoRule.LeavesOut(o))) continue;
             var opacity = o.WorldOpacity;
-            if (opacity <= 0.002f) continue;
+            if (opacity <= ArtSizing.InvisibleOpacity) continue;
             var world = o.WorldMatrix;
             var slot = _cache.SlotFor(picture);
             // The look's scale is left out of the step: hover must not rasterize the button again.

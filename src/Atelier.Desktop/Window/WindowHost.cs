@@ -1,3 +1,4 @@
+using Atelier.Desktop.Art;
 using Atelier.Desktop.Audio;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
@@ -33,6 +34,8 @@ public static class WindowHost
             return 2;
         }
 
+        // With no rasters kept from an earlier run, the first raster is on the way to the first frame.
+        if (options.RasterCache is not { } kept || !new RasterDiskCache(kept).HasEntries()) SvgRasterizer.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var reports = new StderrReports();
         using var audio = new RaylibAudio(content, reports);
@@ -47,6 +50,11 @@ public static class WindowHost
             return 2;
         }
 
+        using var loop = new WindowLoop(host, audio, options);
+        // The start scene and the rasters of its art get going before the window opens: opening it
+        // takes the GL driver a good part of the start, and none of that needs it.
+        if (loop.Start(StartWidth, StartHeight) is var failed and not 0) return failed;
+
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -54,11 +62,12 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
         try
         {
-            using var loop = new WindowLoop(host, audio, options);
             return loop.Run();
         }
         finally
         {
+            // Textures go while the GL context is still there.
+            loop.Dispose();
             Raylib.CloseWindow();
         }
     }

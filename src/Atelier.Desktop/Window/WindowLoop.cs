@@ -18,6 +18,8 @@ internal sealed class WindowLoop : IDisposable
 {
     /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
     private const double LoadingUploadMs = 12, PlayUploadMs = 3;
+    /// <summary>Time per frame of play for making, on the main thread, a hidden look shown before the workers reached it.</summary>
+    private const double AtOnceMs = 12;
 
     private readonly GameRuntime _runtime;
     private readonly RaylibAudio _audio;
@@ -39,6 +41,7 @@ internal sealed class WindowLoop : IDisposable
     private int _playedAtSettle;
     private float _windowScale = -1f;
     private long _frame;
+    private bool _disposed;
 
     public WindowLoop(GameHost host, RaylibAudio audio, WindowOptions options)
     {
@@ -46,24 +49,37 @@ internal sealed class WindowLoop : IDisposable
         _audio = audio;
         _options = options;
         var reports = new StderrReports();
-        _workers = new RasterWorkers(host.Library.Content, RasterWorkers.DefaultThreads);
+        var disk = options.RasterCache is { } folder ? new RasterDiskCache(folder) : null;
+        _workers = new RasterWorkers(host.Library.Content, RasterWorkers.DefaultThreads, disk);
+        if (disk != null) ThreadPool.QueueUserWorkItem(_ => disk.Trim());
         _cache = new TextureCache(_workers, reports);
         _preloader = new ScenePreloader(_cache, host.Library);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(host.Library.Content);
     }
 
-    public int Run()
+    /// <summary>
+    /// Starts the game at its first scene for a window of this size, before the window is open (its
+    /// art is queued on the workers at once). Returns 0, or 2 when the scene cannot be started.
+    /// </summary>
+    public int Start(int windowWidth, int windowHeight)
     {
         _runtime.SceneChanged += OnSceneChanged;
-        MeasureWindow();
+        _runtime.Camera.SetScreenSize(windowWidth, windowHeight);
+        _windowScale = _runtime.Camera.Scale;
         try { _runtime.Start(_options.StartScene); }
         catch (Exception e) when (e is SceneLoadException or KeyNotFoundException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        return 0;
+    }
 
+    /// <summary>Runs the frames in the open window until it is closed or the frames asked for are done.</summary>
+    public int Run()
+    {
+        MeasureWindow();
         var played = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -78,6 +94,7 @@ internal sealed class WindowLoop : IDisposable
             if (wasLoading && !_preloader.Loading) EndLoadReport();
 
             var loading = _preloader.Loading;
+            _cache.AtOnceAllowanceMs = loading ? 0 : AtOnceMs;
             var dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
             if (loading)
             {
@@ -89,7 +106,8 @@ internal sealed class WindowLoop : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.Cream);
             StageView.Begin(_runtime.Camera);
-            if (loading) LoadingBar.Draw(_preloader.Progress, Raylib.GetTime());
+            // A short load (a scene shown before, art from the disk cache) shows no bar at all.
+            if (loading) { if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, Raylib.GetTime()); }
             else
             {
                 _renderer.Draw(_runtime.Scene, _windowScale);
@@ -147,7 +165,7 @@ internal sealed class WindowLoop : IDisposable
 
     private void EndLoadReport()
     {
-        _loadReports.Add($"first load of {_runtime.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms");
+        _loadReports.Add($"{(_preloader.FirstVisit ? "first load" : "reload")} of {_runtime.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms, {_preloader.Background} hidden ones after it");
     }
 
     // The stage as it stands now, before the frame's scene change, at the full 1920x1080.
@@ -162,7 +180,7 @@ internal sealed class WindowLoop : IDisposable
     private bool SaveScreenshot(string path)
     {
         var scene = _runtime.Scene;
-        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f));
+        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f).Where(n => n.Shown).Select(n => (n.Slot, n.Step)).ToList());
         if (Screenshot.Save(path, () => _renderer.Draw(scene, 1f))) return true;
         Console.Error.WriteLine($"cannot save the screenshot to {path} (a .png path is expected)");
         return false;
@@ -182,6 +200,8 @@ internal sealed class WindowLoop : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _runtime.SceneChanged -= OnSceneChanged;
         _workers.Dispose();
         _cache.Dispose();

@@ -15,4 +15,6 @@ public sealed class WindowOptions
     public bool ReportFrameTimes { get; init; }
     /// <summary>Where the camera buttons and F12 keep their photos.</summary>
     public PhotoAlbum Photos { get; init; } = new(null);
+    /// <summary>The folder that keeps finished rasters between runs; null keeps none.</summary>
+    public string? RasterCache { get; init; }
 }

@@ -14,7 +14,7 @@ public interface ISceneFactory
 
 /// <summary>
 /// The frame loop. One frame, in this order:
-///   1. creation, then scene-start calls for components that became active;
+///   1. creation, effects that play on start, then scene-start calls for components that became active;
 ///   2. button callbacks for this frame's input;
 ///   3. every-frame calls in tree order;
 ///   4. animators and particle effects advance;
@@ -163,12 +163,8 @@ public sealed class GameRuntime : IGame
             c.Created = true;
             Call(c, "creation", static x => x.RunCreate());
         }
-        foreach (var c in scene.Components)
-        {
-            if (c.Started || !c.Created || !c.Object.ActiveInHierarchy) continue;
-            c.Started = true;
-            Call(c, "scene start", static x => x.RunStart());
-        }
+        // Effects that play on start start before the scene-start calls, so a component that stops
+        // one there (a board stopping its selection effect) has the last word.
         foreach (var p in scene.ParticleEffects)
         {
             if (p.Settings.PlayOnStart && !p.StartedOnce && p.Owner.ActiveInHierarchy)
@@ -176,6 +172,12 @@ public sealed class GameRuntime : IGame
                 p.StartedOnce = true;
                 p.Play();
             }
+        }
+        foreach (var c in scene.Components)
+        {
+            if (c.Started || !c.Created || !c.Object.ActiveInHierarchy) continue;
+            c.Started = true;
+            Call(c, "scene start", static x => x.RunStart());
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Atelier.Engine.Core;
 
 namespace Atelier.Engine.Features;
@@ -5,18 +6,31 @@ namespace Atelier.Engine.Features;
 /// <summary>A call a button makes on a component of its scene, as bound in the scene file.</summary>
 public sealed class BoundCall
 {
-    internal BoundCall(string typeName, string method, int? argument, Action invoke)
+    private readonly MethodInfo _method;
+
+    internal BoundCall(string typeName, Component target, MethodInfo method, int? argument)
     {
         TypeName = typeName;
-        Method = method;
+        Target = target;
+        _method = method;
         Argument = argument;
-        Invoke = invoke;
+        if (argument is { } arg)
+        {
+            var withArg = method.CreateDelegate<Action<int>>(target);
+            Invoke = () => withArg(arg);
+        }
+        else Invoke = method.CreateDelegate<Action>(target);
     }
 
     public string TypeName { get; }
-    public string Method { get; }
+    public string Method => _method.Name;
     public int? Argument { get; }
+    /// <summary>The component the call is made on.</summary>
+    public Component Target { get; }
     internal Action Invoke { get; }
+
+    /// <summary>The same call made on another component of the same type (the copy of its target).</summary>
+    internal BoundCall On(Component target) => new(TypeName, target, _method, Argument);
 
     public bool Matches(string typeAndMethod, int? argument = null)
     {
@@ -60,12 +74,17 @@ public sealed class Button : IButton
 
     internal void AddCall(BoundCall call) => _calls.Add(call);
 
-    // Calls stay bound to the template's targets; a copied button calls what the template called.
+    // A copy starts with the source's look and calls; the copier points them into the copied tree.
     internal Button CopyFor(SceneObject owner)
     {
         var b = new Button(owner, Image == Owner ? owner : Image) { Interactable = Interactable };
         b._calls.AddRange(_calls);
         return b;
     }
-    internal void ClearCalls() => _calls.Clear();
+
+    internal void Retarget(SceneObject image, Func<BoundCall, BoundCall> call)
+    {
+        Image = image;
+        for (var i = 0; i < _calls.Count; i++) _calls[i] = call(_calls[i]);
+    }
 }

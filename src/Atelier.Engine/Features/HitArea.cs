@@ -23,9 +23,8 @@ public abstract class HitArea
 
     public Vector2 StageCentre => Owner == null ? LocalCentre : Vector2.Transform(LocalCentre, Owner.WorldMatrix);
 
+    /// <summary>The same area, not yet on an object.</summary>
     internal abstract HitArea Copy();
-
-    internal HitArea CopyArea() => Copy();
 }
 
 public sealed class RectHitArea : HitArea

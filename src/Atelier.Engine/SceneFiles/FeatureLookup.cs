@@ -18,10 +18,6 @@ internal static class FeatureLookup
     {
         if (fieldType == typeof(SceneObject)) return o;
         if (typeof(Component).IsAssignableFrom(fieldType)) return ComponentOn(o, fieldType);
-        if (fieldType == typeof(IParticleEffect) || fieldType == typeof(ParticleEffect)) return o.Particles;
-        if (fieldType == typeof(IAnimator) || fieldType == typeof(Animator)) return o.Animator;
-        if (fieldType == typeof(IButton) || fieldType == typeof(Button)) return o.Button;
-        if (fieldType == typeof(HitArea)) return o.HitArea;
-        return null;
+        return FeatureKinds.TakenBy(fieldType)?.Of(o);
     }
 }

@@ -28,18 +28,13 @@ internal static class FieldKinds
     public static bool IsReference(Type t) =>
         t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t) || IsFeature(t) || t == typeof(AudioClip) || t == typeof(Picture);
 
-    public static bool IsFeature(Type t) =>
-        t == typeof(IParticleEffect) || t == typeof(ParticleEffect) || t == typeof(IAnimator) || t == typeof(Animator)
-        || t == typeof(IButton) || t == typeof(Button) || t == typeof(HitArea);
+    public static bool IsFeature(Type t) => FeatureKinds.TakenBy(t) != null;
 
     public static string Describe(Type t)
     {
         if (t == typeof(SceneObject)) return "the name or path of an object";
         if (typeof(Component).IsAssignableFrom(t)) return $"an object holding a {t.Name}";
-        if (t == typeof(IParticleEffect) || t == typeof(ParticleEffect)) return "an object with particles";
-        if (t == typeof(IAnimator) || t == typeof(Animator)) return "an object with an animator";
-        if (t == typeof(IButton) || t == typeof(Button)) return "an object with a button";
-        if (t == typeof(HitArea)) return "an object with a hit area";
+        if (FeatureKinds.TakenBy(t) is { } kind) return kind.Expected;
         if (t == typeof(AudioClip)) return "a .wav path in the content folder";
         if (t == typeof(Picture)) return "a picture";
         if (t == typeof(string)) return "a text";

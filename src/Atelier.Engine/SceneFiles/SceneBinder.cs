@@ -297,18 +297,11 @@ internal sealed class SceneBinder
         if (t == typeof(SceneObject)) return true;
         if (typeof(Component).IsAssignableFrom(t))
             return o.Components.Any(c => _catalogue.Find(c.TypeName) is { } ct && t.IsAssignableFrom(ct));
-        if (t == typeof(IParticleEffect) || t == typeof(ParticleEffect)) return o.Particles != null;
-        if (t == typeof(IAnimator) || t == typeof(Animator)) return o.Animator != null;
-        if (t == typeof(IButton) || t == typeof(Button)) return o.Button != null;
-        if (t == typeof(HitArea)) return o.Hit != null;
-        return false;
+        return FeatureKinds.TakenBy(t)?.IsAuthoredOn(o) ?? false;
     }
 
     private static string KindName(Type t) =>
-        typeof(Component).IsAssignableFrom(t) ? $"{t.Name} component" :
-        t == typeof(HitArea) ? "hit area" :
-        t == typeof(IButton) || t == typeof(Button) ? "button" :
-        t == typeof(IAnimator) || t == typeof(Animator) ? "animator" : "particles";
+        typeof(Component).IsAssignableFrom(t) ? $"{t.Name} component" : FeatureKinds.TakenBy(t)?.Name ?? t.Name;
 
     private CallPlan? BindCall(ParsedObject button, ParsedCall call, Dictionary<ParsedComponent, Type> types)
     {

@@ -65,7 +65,7 @@ public sealed class SceneBlueprint
                 Opacity = spec.Opacity,
                 Picture = spec.Picture?.Picture,
             };
-            if (spec.Hit != null) o.SetHitArea(spec.Hit.CopyArea());
+            if (spec.Hit != null) o.SetHitArea(spec.Hit.Copy());
             if (spec.Particles != null) o.Particles = new ParticleEffect(o, spec.Particles, (uint)(i + 1) * 2654435761u);
             if (spec.Animator != null) o.Animator = new Animator(o, spec.Animator);
             objects[i] = o;
@@ -92,14 +92,7 @@ public sealed class SceneBlueprint
         foreach (var call in Calls)
         {
             var target = (Component)FeatureLookup.ComponentOn(objects[call.TargetObject], call.TargetType)!;
-            Action invoke;
-            if (call.Argument is { } arg)
-            {
-                var withArg = call.Method.CreateDelegate<Action<int>>(target);
-                invoke = () => withArg(arg);
-            }
-            else invoke = call.Method.CreateDelegate<Action>(target);
-            objects[call.ButtonObject].Button!.AddCall(new BoundCall(call.TargetType.Name, call.Method.Name, call.Argument, invoke));
+            objects[call.ButtonObject].Button!.AddCall(new BoundCall(call.TargetType.Name, target, call.Method, call.Argument));
         }
         scene.Rebuild();
         return scene;

@@ -15,6 +15,13 @@ public sealed class VariantGroupAttribute : Attribute
         Last = last;
     }
 
+    /// <summary>A look restorer's group: its size and dress slot are those of the same group of the tracker named by FlagsOf.</summary>
+    public VariantGroupAttribute(string name)
+    {
+        Name = name;
+        Last = -1;
+    }
+
     public string Name { get; }
     public int Last { get; }
     /// <summary>Handler names with {k} for the variant number, e.g. "blush{k}click".</summary>

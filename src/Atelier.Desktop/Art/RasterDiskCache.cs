@@ -1,0 +1,222 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using SkiaSharp;
+
+namespace Atelier.Desktop.Art;
+
+/// <summary>
+/// Finished rasters kept on disk between runs, so a second start, and a scene's first visit in a later
+/// run, read decoded pixels instead of parsing and rasterizing SVGs. A file is named by a hash of what
+/// makes its pixels: the tinted SVG text, the canvas size, the fit box, the raster scale, this format
+/// and the rasterizer's version. A file that is short, corrupt or made for another key is ignored (and
+/// overwritten by the next store). The folder is kept under its byte budget, least recently used first.
+/// Safe for several worker threads (and several game processes): a file is written under a temporary
+/// name and then renamed into place.
+/// </summary>
+internal sealed class RasterDiskCache
+{
+    public const long DefaultBudgetBytes = 256L * 1024 * 1024;
+    private const int FormatVersion = 1;
+    private const uint Magic = 0x43525441; // "ATRC"
+    private const int HeaderBytes = 4 + 4 + 32 + 4 + 4 + 16 + 4 + 4;
+    private const string Extension = ".raster";
+    private static readonly string RasterizerVersion = typeof(SKBitmap).Assembly.GetName().Version?.ToString() ?? "?";
+
+    private long _storedSinceTrim;
+
+    public RasterDiskCache(string directory, long budgetBytes = DefaultBudgetBytes)
+    {
+        Directory = directory;
+        BudgetBytes = budgetBytes;
+    }
+
+    public string Directory { get; }
+    public long BudgetBytes { get; }
+
+    /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/atelier, else ~/.cache/atelier; null when neither is known.</summary>
+    public static string? UserDirectory(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "atelier");
+        var home = environment("HOME");
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "atelier");
+    }
+
+    /// <summary>True when the folder holds rasters (a start with none will rasterize everything it shows).</summary>
+    public bool HasEntries()
+    {
+        try { return System.IO.Directory.Exists(Directory) && System.IO.Directory.EnumerateFiles(Directory, "*" + Extension).Any(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>The key of one raster: a hash of everything its pixels depend on.</summary>
+    public static byte[] KeyOf(byte[] sourceHash, ArtSlot slot, int step)
+    {
+        var p = slot.Picture;
+        var fit = p.Fit is { } box ? $"{box.X:R}x{box.Y:R}" : "-";
+        var text = $"{FormatVersion}|{RasterizerVersion}|{SvgRasterizer.MeasureSide}|{SvgRasterizer.MaxTextureSide}|{p.NativeSize.X:R}x{p.NativeSize.Y:R}|{fit}|{RasterStep.Scale(step):R}|";
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var all = new byte[bytes.Length + sourceHash.Length];
+        bytes.CopyTo(all, 0);
+        sourceHash.CopyTo(all, bytes.Length);
+        return SHA256.HashData(all);
+    }
+
+    public static byte[] SourceHash(string tintedSource) => SHA256.HashData(Encoding.UTF8.GetBytes(tintedSource));
+
+    /// <summary>The stored raster for the key: an image or none (empty at that size, or <see cref="Entry.ArtEmpty"/>), or null when nothing usable is stored.</summary>
+    public Entry? TryLoad(byte[] key)
+    {
+        var path = PathOf(key);
+        byte[] data;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var entry = Decode(data, key);
+        if (entry != null)
+        {
+            // The file's time is its last use: trimming drops the least recently used.
+            try { File.SetLastWriteTimeUtc(path, DateTime.UtcNow); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return entry;
+    }
+
+    /// <summary>
+    /// Keeps a raster, or that it has no pixel (<paramref name="artEmpty"/>: the art draws nothing at any
+    /// size); a failure to write only costs the next run a raster.
+    /// </summary>
+    public void Store(byte[] key, RasterImage? image, bool artEmpty)
+    {
+        var path = PathOf(key);
+        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            var bytes = Encode(key, image, artEmpty);
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+            if (Interlocked.Add(ref _storedSinceTrim, bytes.Length) > BudgetBytes / 8)
+            {
+                Interlocked.Exchange(ref _storedSinceTrim, 0);
+                Trim();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Deletes the least recently used files while the folder is over its budget (and stray temporary files).</summary>
+    public void Trim()
+    {
+        try
+        {
+            var dir = new DirectoryInfo(Directory);
+            if (!dir.Exists) return;
+            foreach (var stale in dir.EnumerateFiles("*.tmp"))
+                if (stale.LastWriteTimeUtc < DateTime.UtcNow.AddMinutes(-10)) stale.Delete();
+            var files = dir.EnumerateFiles("*" + Extension).OrderByDescending(f => f.LastWriteTimeUtc).ToList();
+            long total = 0;
+            foreach (var f in files)
+            {
+                total += f.Length;
+                if (total > BudgetBytes) f.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private string PathOf(byte[] key) => Path.Combine(Directory, Convert.ToHexString(key).ToLowerInvariant() + Extension);
+
+    /// <summary>A stored raster: its image, or none when it has no pixel (and whether the art has none at any size).</summary>
+    public sealed record Entry(RasterImage? Image, bool ArtEmpty);
+
+    private const int OpaqueFlag = 1, ArtEmptyFlag = 2;
+
+    private static byte[] Encode(byte[] key, RasterImage? image, bool artEmpty)
+    {
+        using var packed = new MemoryStream();
+        if (image != null)
+        {
+            using var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true);
+            z.Write(image.Bitmap.GetPixelSpan()[..checked((int)image.Bytes)]);
+        }
+        var payload = packed.GetBuffer().AsSpan(0, (int)packed.Length);
+        var data = new byte[HeaderBytes + payload.Length];
+        var s = data.AsSpan();
+        BinaryPrimitives.WriteUInt32LittleEndian(s, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], FormatVersion);
+        key.CopyTo(s[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], image?.Width ?? 0);
+        BinaryPrimitives.WriteInt32LittleEndian(s[44..], image?.Height ?? 0);
+        var r = image?.CanvasRect ?? default;
+        BinaryPrimitives.WriteSingleLittleEndian(s[48..], r.X);
+        BinaryPrimitives.WriteSingleLittleEndian(s[52..], r.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(s[56..], r.Width);
+        BinaryPrimitives.WriteSingleLittleEndian(s[60..], r.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(s[64..], (image is { Opaque: true } ? OpaqueFlag : 0) | (image == null && artEmpty ? ArtEmptyFlag : 0));
+        BinaryPrimitives.WriteInt32LittleEndian(s[68..], payload.Length);
+        payload.CopyTo(s[HeaderBytes..]);
+        return data;
+    }
+
+    private static Entry? Decode(byte[] data, byte[] key)
+    {
+        var s = data.AsSpan();
+        if (s.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(s) != Magic
+            || BinaryPrimitives.ReadInt32LittleEndian(s[4..]) != FormatVersion || !s.Slice(8, 32).SequenceEqual(key))
+            return null;
+        var width = BinaryPrimitives.ReadInt32LittleEndian(s[40..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(s[44..]);
+        var rect = new ArtRect(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]),
+            BinaryPrimitives.ReadSingleLittleEndian(s[56..]), BinaryPrimitives.ReadSingleLittleEndian(s[60..]));
+        var flags = BinaryPrimitives.ReadInt32LittleEndian(s[64..]);
+        var payloadLength = BinaryPrimitives.ReadInt32LittleEndian(s[68..]);
+        if (payloadLength != s.Length - HeaderBytes) return null;
+        if (width == 0 && height == 0) return payloadLength == 0 && (flags & ~ArtEmptyFlag) == 0 ? new Entry(null, (flags & ArtEmptyFlag) != 0) : null;
+        if ((flags & ~OpaqueFlag) != 0) return null;
+        if (width <= 0 || height <= 0 || width > SvgRasterizer.MaxTextureSide + 2 || height > SvgRasterizer.MaxTextureSide + 2
+            || !(rect.Width > 0f) || !(rect.Height > 0f) || !float.IsFinite(rect.X) || !float.IsFinite(rect.Y))
+            return null;
+
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        try
+        {
+            var pixels = bitmap.GetPixelSpan();
+            if (bitmap.RowBytes != width * 4 || !Inflate(data, HeaderBytes, pixels)) { bitmap.Dispose(); return null; }
+            return new Entry(new RasterImage(bitmap, rect, (flags & OpaqueFlag) != 0), ArtEmpty: false);
+        }
+        catch
+        {
+            bitmap.Dispose();
+            throw;
+        }
+    }
+
+    // Exactly the pixel bytes, no more and no fewer; zlib's own checksum catches flipped bits.
+    private static bool Inflate(byte[] data, int offset, Span<byte> pixels)
+    {
+        try
+        {
+            using var z = new ZLibStream(new MemoryStream(data, offset, data.Length - offset), CompressionMode.Decompress);
+            var read = 0;
+            while (read < pixels.Length)
+            {
+                var n = z.Read(pixels[read..]);
+                if (n == 0) return false;
+                read += n;
+            }
+            Span<byte> extra = stackalloc byte[1];
+            return z.Read(extra) == 0;
+        }
+        catch (InvalidDataException) { return false; }
+    }
+}
