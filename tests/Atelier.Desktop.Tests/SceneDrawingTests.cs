@@ -67,7 +67,7 @@ public sealed class SceneDrawingTests : IDisposable
     private SceneObject Find(string path) => Scene.FindObject(path)!;
 
     private void PointerAt(Vector2 at, bool pressed = false) =>
-        _runtime.Step(1f / 60f, new PointerInput { Position = at, Down = pressed, Pressed = pressed });
+        _runtime.Step(1f / 60f, new PointerInput { Position = at, Pressed = pressed });
 
     [Fact]
     public void A_hovered_button_and_the_icon_on_it_grow_together_about_the_button()

@@ -42,7 +42,7 @@ public class PointerTests
     {
         var game = Fixture.Start("Widgets").Frames(1);
         Recorder.Log.Clear();
-        game.Runtime.Step(1 / 60f, new PointerInput { Position = new Vector2(1100, 200), Pressed = true, Down = true });
+        game.Runtime.Step(1 / 60f, new PointerInput { Position = new Vector2(1100, 200), Pressed = true });
         Assert.True(game.Object("Stepper").Button!.Held);
 
         game.Runtime.Step(1 / 60f, new PointerInput { Position = new Vector2(200, 200), Released = true });

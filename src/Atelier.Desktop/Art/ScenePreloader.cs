@@ -1,5 +1,4 @@
 using Atelier.Engine.Core;
-using Atelier.Engine.SceneFiles;
 
 namespace Atelier.Desktop.Art;
 
@@ -13,17 +12,12 @@ namespace Atelier.Desktop.Art;
 internal sealed class ScenePreloader
 {
     private readonly TextureCache _cache;
-    private readonly SceneLibrary _library;
     private readonly HashSet<string> _shown = new(StringComparer.Ordinal);
     private List<ArtNeed> _needed = new();
     private string _scene = "";
     private int _settled;
 
-    public ScenePreloader(TextureCache cache, SceneLibrary library)
-    {
-        _cache = cache;
-        _library = library;
-    }
+    public ScenePreloader(TextureCache cache) => _cache = cache;
 
     /// <summary>The scene is held back behind the loading bar.</summary>
     public bool Loading { get; private set; }
@@ -37,11 +31,8 @@ internal sealed class ScenePreloader
 
     public void Begin(Scene scene, float windowScale)
     {
-        SceneBlueprint? blueprint = null;
-        try { blueprint = _library.Blueprint(scene.Name); }
-        catch (SceneLoadException) { }
         _scene = scene.Name;
-        var needs = ArtSizing.Needs(scene, blueprint, _cache, windowScale);
+        var needs = ArtSizing.Needs(scene, scene.Blueprint, _cache, windowScale);
         _needed = needs.FindAll(n => n.Shown);
         Background = needs.Count - _needed.Count;
         _settled = 0;

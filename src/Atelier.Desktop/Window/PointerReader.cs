@@ -5,7 +5,7 @@ namespace Atelier.Desktop.Window;
 
 /// <summary>
 /// The primary pointer: the left mouse button (a touch on the desktop arrives as the mouse). Position
-/// and held state come from the window each frame; presses and releases come from the X server's
+/// comes from the window each frame; presses and releases come from the X server's
 /// events where it has them, so a quick tap within one frame still counts.
 /// </summary>
 internal sealed class PointerReader : IDisposable
@@ -18,7 +18,6 @@ internal sealed class PointerReader : IDisposable
         var window = new PointerInput
         {
             Position = Raylib.GetMousePosition(),
-            Down = Raylib.IsMouseButtonDown(MouseButton.Left),
             Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
             Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
         };

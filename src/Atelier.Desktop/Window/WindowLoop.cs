@@ -53,7 +53,7 @@ internal sealed class WindowLoop : IDisposable
         _workers = new RasterWorkers(host.Library.Content, RasterWorkers.DefaultThreads, disk);
         if (disk != null) ThreadPool.QueueUserWorkItem(_ => disk.Trim());
         _cache = new TextureCache(_workers, reports);
-        _preloader = new ScenePreloader(_cache, host.Library);
+        _preloader = new ScenePreloader(_cache);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(host.Library.Content);
     }

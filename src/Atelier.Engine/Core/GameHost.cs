@@ -17,13 +17,11 @@ public sealed class GameHost
 {
     public GameHost(IGameModule module, ContentFolder content, IAudioBackend audio, IBrowser browser, IReportSink reports)
     {
-        Module = module;
         Library = new SceneLibrary(content, module.Components);
         Runtime = new GameRuntime(Library, audio, browser, reports);
         Audio = audio;
     }
 
-    public IGameModule Module { get; }
     public SceneLibrary Library { get; }
     public GameRuntime Runtime { get; }
     public IAudioBackend Audio { get; }

@@ -44,7 +44,6 @@ public sealed class GameRuntime : IGame
     public Scene Scene => _scene ?? throw new InvalidOperationException("no scene is running");
     public string SceneName => Scene.Name;
     public StageCamera Camera { get; } = new();
-    public ICamera MainCamera => Camera;
     public IPointer Pointer => _pointer;
     public IBrowser Browser { get; }
     public PhotoRequests Photos { get; } = new();
@@ -103,6 +102,7 @@ public sealed class GameRuntime : IGame
         DeltaTime = deltaTime;
         FrameCount++;
         _pointer.Current = input;
+        _pointer.Stage = StagePoint(input.Position);
 
         RunLifecycle(scene);
         DeliverPointer(scene, input);
@@ -185,7 +185,7 @@ public sealed class GameRuntime : IGame
     {
         foreach (var o in scene.PointerTargets)
             if (o.Button != null) o.Button.Hovered = false;
-        var top = PointerHit.TopmostAt(scene, StagePoint(input.Position));
+        var top = PointerHit.TopmostAt(scene, _pointer.Stage);
         if (top?.Button is { } hovered && hovered.Interactable) hovered.Hovered = true;
 
         if (input.Pressed)

@@ -22,7 +22,6 @@ public interface IGame
     IAudioPlayer CreateAudioPlayer(SceneObject owner);
 
     IPointer Pointer { get; }
-    ICamera MainCamera { get; }
     IBrowser Browser { get; }
 
     /// <summary>Photos of the stage; the host saves them after the frame is drawn (or saves nothing).</summary>

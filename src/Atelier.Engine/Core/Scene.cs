@@ -19,6 +19,9 @@ public sealed class Scene
     public Scene(string name) => Name = name;
 
     public string Name { get; }
+
+    /// <summary>The validated scene file this scene was brought up from (null for a scene built in code).</summary>
+    public SceneFiles.SceneBlueprint? Blueprint { get; internal init; }
     public IReadOnlyList<SceneObject> Roots => _roots;
     /// <summary>Every object in tree order (parents before children, siblings in file order).</summary>
     public ReadOnlySpan<SceneObject> Objects => _objects;

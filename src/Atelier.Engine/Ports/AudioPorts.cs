@@ -33,3 +33,9 @@ public interface IAudioBackend
     /// <summary>Ends every player made so far (scene switch).</summary>
     void StopAll();
 }
+
+/// <summary>A scene's sound registry as the engine sees it: the one master volume its players take.</summary>
+public interface ISoundRegistry
+{
+    float MasterVolume { get; }
+}

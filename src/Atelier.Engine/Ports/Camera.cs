@@ -2,18 +2,11 @@ using System.Numerics;
 
 namespace Atelier.Engine.Ports;
 
-public interface ICamera
-{
-    /// <summary>Maps a screen pixel position (depth ignored) to a stage position.</summary>
-    Vector3 ScreenToWorld(Vector3 screen);
-    Vector2 WorldToScreen(Vector2 world);
-}
-
 /// <summary>
 /// The main camera: a 1920x1080 stage letterboxed into the window.
 /// s = min(w/1920, h/1080), offset = ((w - 1920 s)/2, (h - 1080 s)/2), stage = (screen - offset)/s.
 /// </summary>
-public sealed class StageCamera : ICamera
+public sealed class StageCamera
 {
     public const float StageWidth = 1920f;
     public const float StageHeight = 1080f;
@@ -29,6 +22,7 @@ public sealed class StageCamera : ICamera
         Offset = new Vector2((width - StageWidth * Scale) / 2f, (height - StageHeight * Scale) / 2f);
     }
 
+    /// <summary>Maps a screen pixel position (depth ignored) to a stage position.</summary>
     public Vector3 ScreenToWorld(Vector3 screen)
     {
         var p = (new Vector2(screen.X, screen.Y) - Offset) / Scale;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
+using Atelier.Engine.Ports;
 using Atelier.Engine.SceneFiles;
 using YamlDotNet.RepresentationModel;
 
@@ -199,13 +200,7 @@ public sealed class ScenarioRunner
     }
 
     // The master volume is what the registry writes into its players every frame.
-    private static float? MasterVolume(HeadlessGame game)
-    {
-        foreach (var c in game.Scene.Components)
-            if (c.Object.ActiveInHierarchy && c.GetType().GetField("volume1") is { FieldType: var t } f && t == typeof(float))
-                return (float)f.GetValue(c)!;
-        return null;
-    }
+    private static float? MasterVolume(HeadlessGame game) => game.Runtime.Find<ISoundRegistry>()?.MasterVolume;
 
     private static string? Check<T>(T? value, Func<T, string?> test) where T : struct => value is { } v ? test(v) : "unreadable expectation";
     private static string? Check(string? value, Func<string, string?> test) => value is { } v ? test(v) : "unreadable expectation";

@@ -51,7 +51,7 @@ public sealed class SceneBlueprint
 
     public Scene Create(GameRuntime runtime)
     {
-        var scene = new Scene(Name);
+        var scene = new Scene(Name) { Blueprint = this };
         var objects = new SceneObject[Objects.Count];
         for (var i = 0; i < objects.Length; i++)
         {

@@ -9,7 +9,7 @@ namespace Atelier.Game.Audio;
 /// name, and one master volume that every player takes on every frame.
 /// </summary>
 [OnePerScene]
-public sealed class audiomanager : Component
+public sealed class audiomanager : Component, ISoundRegistry
 {
     /// <summary>The entries, each under its own name.</summary>
     [UniqueBy(nameof(sound.name))] public sound[]? sounds;
@@ -18,6 +18,8 @@ public sealed class audiomanager : Component
     public float volume1;
 
     public const float StartVolume = 0.5f;
+
+    public float MasterVolume => volume1;
 
     protected override void OnCreate()
     {

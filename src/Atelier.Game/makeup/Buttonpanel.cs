@@ -1,7 +1,5 @@
-using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Features;
-using Atelier.Engine.Ports;
 using Atelier.Game.Audio;
 using static Atelier.Game.Platform.SceneObjectOps;
 
@@ -15,7 +13,6 @@ namespace Atelier.Game.Makeup;
 public sealed class Buttonpanel : Component
 {
     public HitArea? gamecollider;
-    private ICamera? cam;
     public SceneObject? buttoncuarrant;
     public SceneObject? buttonl;
     public SceneObject? button2;
@@ -27,15 +24,11 @@ public sealed class Buttonpanel : Component
     public SceneObject? light3;
     public SceneObject? light4;
 
-    protected override void OnStart() => cam = Game.MainCamera;
-
     protected override void OnUpdate()
     {
         var pointer = Game.Pointer;
         if (!pointer.PressedThisFrame) return;
-        // The stage is flat: any depth maps to the same x and y, so depth 0 will do.
-        var world = Required(cam).ScreenToWorld(new Vector3(pointer.Position, 0));
-        if (!Required(gamecollider).OverlapPoint(new Vector2(world.X, world.Y))) return;
+        if (!Required(gamecollider).OverlapPoint(pointer.StagePosition)) return;
 
         Show(buttoncuarrant);
         Show(lightcuarrant);
