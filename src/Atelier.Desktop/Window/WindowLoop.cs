@@ -138,6 +138,7 @@ internal sealed class WindowLoop : IDisposable
         var status = 0;
         if (_options.ScreenshotPath is { } path && !SaveScreenshot(path)) status = 1;
         if (_options.ReportFrameTimes) PrintReport(allocatedPerFrame);
+        if (_options.Frames != null) Console.WriteLine($"ran {played} frames, ending in scene {_runtime.Scene.Name}");
         return status;
     }
 
