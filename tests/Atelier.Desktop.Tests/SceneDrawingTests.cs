@@ -136,4 +136,31 @@ public sealed class SceneDrawingTests : IDisposable
         Assert.Equal(new ArtRect(0, 0, 100, 100), image.CanvasRect);
         Assert.Equal(new SkiaSharp.SKColor(0x8F, 0xD9, 0xC1), image.Bitmap.GetPixel(50, 50));
     }
+
+    // The host draws again only when the fingerprint changes: a frame where nothing moved keeps it,
+    // and each thing a player would see change does change it.
+    [Fact]
+    public void The_stage_fingerprint_changes_with_what_a_player_sees_and_only_with_it()
+    {
+        PointerAt(new Vector2(5, 5));
+        var still = StageSignature.Of(Scene);
+        PointerAt(new Vector2(6, 5));
+        Assert.Equal(still, StageSignature.Of(Scene));
+
+        var changes = new (string What, Action Do, Action Undo)[]
+        {
+            ("hover", () => PointerAt(new Vector2(400, 300)), () => PointerAt(new Vector2(5, 5))),
+            ("variant shown", () => Find("Hidden").Show(), () => Find("Hidden").Hide()),
+            ("moved", () => Find("Plain").Position += new Vector2(3, 0), () => Find("Plain").Position -= new Vector2(3, 0)),
+            ("faded", () => Find("Plain").Opacity = 0.5f, () => Find("Plain").Opacity = 1f),
+            ("disabled", () => Find("Card").Button!.Interactable = false, () => Find("Card").Button!.Interactable = true),
+        };
+        foreach (var (what, change, undo) in changes)
+        {
+            change();
+            Assert.True(StageSignature.Of(Scene) != still, what);
+            undo();
+            Assert.True(StageSignature.Of(Scene) == still, what + " undone");
+        }
+    }
 }

@@ -215,12 +215,15 @@ def dress(style="aline", neck="round", sleeve="puff", hem_y=1330, width=None, pr
     return g
 
 # ---------------------------------------------------------------- socks
-def socks(top_y=1790, print_=None, details=(), cuff=True, frill=False, cuff_col=WHITE):
+def socks(top_y=1790, print_=None, details=(), cuff=True, frill=False, cuff_col=WHITE, heel_toe=True):
     g = Garment()
     pts = legs_d("sock", top_y, None)
     left = smooth(pts, closed=True)
     d = left + " " + mirror_d(left)
-    g.piece(d, print_=print_, rim_w=18, hl=None)
+    # a toe cap in the shade, where a knitted sock is reinforced, its edge curving over the foot
+    toe = both("M 364 1946 C 392 1926 452 1922 492 1938 L 492 1992 L 364 1992 Z")
+    g.piece(d, print_=print_, rim_w=18, hl=None,
+            inner=(fill(toe, TSH, 0.75) + line(both("M 368 1944 C 394 1926 452 1922 490 1936"), PLUM, 5, 0.6)) if heel_toe else "")
     xo, xi = pts[0][0], pts[-1][0]
     if cuff:
         y0, y1 = top_y, top_y + 40

@@ -9,6 +9,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from svgkit import both, mirror_d, f, Half, bumps_along
 from anchors import PLUM, TINT, TSH
 from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatter, p_chevron, combine, line, fill, circle_d, heart, star5
+from body_contour import x_at, LEG_OUT, LEG_IN
 from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines, d_hl,
                             collar_round, collar_point, collar_sailor, collar_turtle, hood)
 
@@ -84,9 +85,13 @@ def socks_bows(y, col=TINT):
             d_bow(cx, y, 20, col)(g)
     return draw
 
-def sock_stripes(y, col):
+def sock_stripes(y, cols):
+    """two sporty rings round each sock, from the outer edge of the leg to the inner one"""
     def draw(g):
-        g.add(line(f"M 384 {y} L 488 {y} M 512 {y} L 616 {y} M 386 {y + 16} L 486 {y + 16} M 514 {y + 16} L 614 {y + 16}", col, 8))
+        for k, col in enumerate(cols):
+            yy = y + 18 * k
+            xo, xi = x_at(LEG_OUT, yy, 5), x_at(LEG_IN, yy, 5)
+            g.add(line(both(f"M {f(xo + 6)} {yy} L {f(xi - 6)} {yy}"), col, 9))
     return draw
 
 # ---------------------------------------------------------------- the two collections
@@ -145,7 +150,7 @@ def collection_b():
             ("skirt_chevron_orange", lambda: skirt("aline", 1300, print_=p_chevron(12, 52, 14)), "#FF9F5A"),
         ],
         "stock": [
-            ("socks_crew_sport", lambda: socks(1770, details=[sock_stripes(1836, TSH)]), "#FFFFFF"),
+            ("socks_crew_sport", lambda: socks(1770, details=[sock_stripes(1826, ("#5FC4B8", "#FF8A7A"))]), "#FFFFFF"),
             ("socks_knee_chevron", lambda: socks(1430, print_=p_chevron(10, 60, 12, WHITE, 0.85)), "#5FC4B8"),
             ("socks_over_stripes", lambda: socks(1320, print_=p_stripes(20, 48, WHITE, 0.9), cuff_col=TSH), "#FF8A7A"),
         ],

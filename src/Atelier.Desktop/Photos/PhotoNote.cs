@@ -20,11 +20,14 @@ internal sealed class PhotoNote
 
     public void Show(double now) => _shownAt = now;
 
+    /// <summary>The note is on the stage (fading or not) at this time.</summary>
+    public bool IsShowing(double now) => _picture != null && now - _shownAt >= 0 && now - _shownAt <= ShowSeconds + FadeSeconds;
+
     public void Draw(SceneRenderer renderer, double now, float windowScale)
     {
+        if (!IsShowing(now)) return;
         var age = now - _shownAt;
-        if (_picture == null || age < 0 || age > ShowSeconds + FadeSeconds) return;
         var opacity = age <= ShowSeconds ? 1f : (float)(1 - (age - ShowSeconds) / FadeSeconds);
-        renderer.DrawOverlay(_picture, Position, opacity, windowScale);
+        renderer.DrawOverlay(_picture!, Position, opacity, windowScale);
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 
 namespace Atelier.Desktop.Window;
 
@@ -14,13 +13,20 @@ internal sealed class FramePacer
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<(int Width, int Height), List<double>> _workMs = new();
-    private double _frameStart;
+    private double _frameStart = double.NaN;
     private int _recorded;
 
     /// <summary>Work per recorded frame, by the window size it was drawn at.</summary>
     public IReadOnlyDictionary<(int Width, int Height), List<double>> WorkMilliseconds => _workMs;
 
-    public void BeginFrame() => _frameStart = _clock.Elapsed.TotalSeconds;
+    /// <summary>Starts a frame; returns the seconds since the last one began (the game's time step).</summary>
+    public float BeginFrame()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var step = double.IsNaN(_frameStart) ? TargetSeconds : now - _frameStart;
+        _frameStart = now;
+        return (float)step;
+    }
 
     /// <summary>Ends a frame: records its work, then waits out the rest of the 1/60 s. Returns the work in ms.</summary>
     public double EndFrame(bool record, int width, int height)
@@ -31,8 +37,10 @@ internal sealed class FramePacer
             if (!_workMs.TryGetValue((width, height), out var list)) _workMs[(width, height)] = list = new List<double>(4096);
             list.Add(work * 1000.0);
         }
+        // A plain sleep: the driver's own wait spins through the end of every wait, a few percent of a
+        // core at 60 frames a second, which is all an idle stage would cost otherwise.
         var rest = TargetSeconds - work;
-        if (rest > 0) Raylib.WaitTime(rest);
+        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
         return work * 1000.0;
     }
 

@@ -29,6 +29,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly FramePacer _pacer = new();
+    private readonly StageRest _rest = new();
     private readonly PointerReader _pointer = new();
     private readonly PhotoNote _photoNote;
     private readonly List<string> _loadReports = new();
@@ -83,19 +84,19 @@ internal sealed class WindowLoop : IDisposable
         var played = 0;
         while (!Raylib.WindowShouldClose())
         {
-            _pacer.BeginFrame();
+            var frameStep = _pacer.BeginFrame();
             FullScreenKeys.Handle();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) _runtime.Photos.Take();
             MeasureWindow();
             _cache.Frame = ++_frame;
             var wasLoading = _preloader.Loading;
-            _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+            var uploaded = _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
             _preloader.Poll();
             if (wasLoading && !_preloader.Loading) EndLoadReport();
 
             var loading = _preloader.Loading;
             _cache.AtOnceAllowanceMs = loading ? 0 : AtOnceMs;
-            var dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            var dt = MathF.Min(frameStep, 0.1f);
             if (loading)
             {
                 _audio.Update(dt);
@@ -103,18 +104,26 @@ internal sealed class WindowLoop : IDisposable
             }
             else _runtime.Update(dt, _pointer.Read());
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Palette.Cream);
-            StageView.Begin(_runtime.Camera);
-            // A short load (a scene shown before, art from the disk cache) shows no bar at all.
-            if (loading) { if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, Raylib.GetTime()); }
-            else
+            var now = Raylib.GetTime();
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var busy = loading || uploaded > 0 || _photoNote.IsShowing(now) || StageSignature.HasLiveParticles(_runtime.Scene);
+            var drawn = _rest.MustDraw(busy, loading ? 0 : StageSignature.Of(_runtime.Scene), width, height, now);
+            if (drawn)
             {
-                _renderer.Draw(_runtime.Scene, _windowScale);
-                _photoNote.Draw(_renderer, Raylib.GetTime(), _windowScale);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Palette.Cream);
+                StageView.Begin(_runtime.Camera);
+                // A short load (a scene shown before, art from the disk cache) shows no bar at all.
+                if (loading) { if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, now); }
+                else
+                {
+                    _renderer.Draw(_runtime.Scene, _windowScale);
+                    _photoNote.Draw(_renderer, now, _windowScale);
+                }
+                StageView.End(_runtime.Camera);
+                Raylib.EndDrawing();
             }
-            StageView.End(_runtime.Camera);
-            Raylib.EndDrawing();
+            else Raylib.PollInputEvents(); // drawing polls the input; a frame at rest must too
 
             if (!loading)
             {
@@ -124,7 +133,7 @@ internal sealed class WindowLoop : IDisposable
                 if (played == SettleFrames) (_allocatedAtSettle, _playedAtSettle) = (GC.GetAllocatedBytesForCurrentThread(), played);
             }
             if (_frame % 60 == 0) _cache.Trim();
-            var work = _pacer.EndFrame(!loading, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var work = _pacer.EndFrame(!loading && drawn, width, height);
             if (_switchFramesToRecord > 0)
             {
                 _switchFrames.Add(work);
@@ -192,6 +201,7 @@ internal sealed class WindowLoop : IDisposable
         foreach (var line in _loadReports) Console.WriteLine(line);
         foreach (var ((w, h), frames) in _pacer.WorkMilliseconds)
             Console.WriteLine($"frame work at {w}x{h}: {FramePacer.Summary(frames)}");
+        Console.WriteLine($"frames drawn: {_rest.Drawn}, at rest (nothing on the stage moved, not drawn): {_rest.Rested}");
         if (_switchFrames.Count > 0)
             Console.WriteLine($"switches to scenes shown before (switching frame and first frame): {FramePacer.Summary(_switchFrames)}");
         if (!double.IsNaN(allocatedPerFrame))

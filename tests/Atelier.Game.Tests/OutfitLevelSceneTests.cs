@@ -1,0 +1,73 @@
+using Atelier.Engine.Headless;
+
+namespace Atelier.Game.Tests;
+
+/// <summary>The real outfit levels: their tabs switch the item panels, and every variant is reached by its own button.</summary>
+public sealed class OutfitLevelSceneTests
+{
+    /// <summary>Level, board, and its groups in tab order: tab, object prefix, handler pattern, highest variant with a button.</summary>
+    private static readonly Dictionary<string, (string Board, (string Tab, string Prefix, string Handler, int Last)[] Groups)> Levels = new()
+    {
+        ["Level4"] = ("OperationLevel111", new[]
+        {
+            ("Dresses", "Dress", "Dress{k}click", 7), ("Tops", "tshirt", "tshirt{k}click", 15), ("Skirts", "Skirt", "Skirt{k}click", 15),
+            ("Socks", "stock", "Showstock{k}", 3), ("Hair", "hair", "hair{k}click", 18), ("Sunglasses", "Sunglasses", "Sunglasses{k}click", 4),
+            ("Earrings", "Earrings", "Earrings{k}click", 6), ("Jewellery", "jewelry", "jewelry{k}click", 6), ("Bags", "bug", "bug{k}click", 5),
+        }),
+        ["Level2"] = ("OperationLevel2", new[]
+        {
+            ("Dresses", "Dress", "Dress{k}click", 9), ("Tops", "tshirt", "tshirt{k}click", 15), ("Skirts", "Skirt", "Skirt{k}click", 15),
+            ("Socks", "stock", "Showstock{k}", 3), ("Hair", "hair", "hair{k}click", 6), ("Sunglasses", "Sunglasses", "Sunglasses{k}click", 4),
+            ("Earrings", "Earrings", "Earrings{k}click", 6), ("Jewellery", "jewelry", "jewelry{k}click", 6), ("Bags", "bug", "bug{k}click", 6),
+            ("HairAcc", "hairacc", "Showhairacc{k}", 3), ("HandAcc", "handacc", "Showhandacc{k}", 2),
+        }),
+    };
+
+    [Theory]
+    [InlineData("Level4")]
+    [InlineData("Level2")]
+    public void Each_tab_shows_its_own_item_panel_alone_the_dresses_first(string level)
+    {
+        var (_, groups) = Levels[level];
+        var game = GameFixture.Start(level).Frames(1);
+        string[] Shown() => groups.Select(g => "Panel" + g.Tab).Where(p => game.Object(p).IsShown).ToArray();
+
+        Assert.Equal(new[] { "PanelDresses" }, Shown());
+        foreach (var g in groups.Reverse().Concat(groups))
+        {
+            game.TapTab("Tab" + g.Tab);
+            Assert.Equal(new[] { "Panel" + g.Tab }, Shown());
+        }
+    }
+
+    [Theory]
+    [InlineData("Level4")]
+    [InlineData("Level2")]
+    public void Every_variant_is_put_on_by_its_own_button_in_its_tab_s_panel(string level)
+    {
+        var (board, groups) = Levels[level];
+        var game = GameFixture.Start(level).Frames(1);
+        foreach (var g in groups)
+        {
+            game.TapTab("Tab" + g.Tab);
+            for (var k = 1; k <= g.Last; k++)
+            {
+                var call = $"{board}.{g.Handler.Replace("{k}", k.ToString())}";
+                TurnPagesUntilShown(game, g.Tab, call);
+                game.Press(call);
+                Assert.True(game.Object($"{g.Prefix}{k}").IsShown, $"{call} did not put {g.Prefix}{k} on");
+            }
+        }
+        Assert.Empty(game.Reports.Messages);
+    }
+
+    /// <summary>A paged panel: the next-page arrows until the button shows, as a player would.</summary>
+    private static void TurnPagesUntilShown(HeadlessGame game, string tab, string call)
+    {
+        for (var page = 1; game.ButtonFor(call) == null; page++)
+        {
+            var next = game.Scene.FindObject($"Panel{tab}/Page{page}/Next") ?? throw new InvalidOperationException($"no button calls {call} on any page of Panel{tab}");
+            game.Tap(Engine.Core.PointerHit.Centre(next));
+        }
+    }
+}
