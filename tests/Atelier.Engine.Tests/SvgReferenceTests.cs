@@ -23,13 +23,41 @@ public class SvgReferenceTests
         var errors = Load(Open + body + "</svg>\n");
 
         Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
-        Assert.Contains(errors, e => e.File.EndsWith("/scenes/test.yaml") && e.Line == 2 && e.Message.Contains("\"art/x.svg\" refers outside itself"));
+        Assert.Contains(errors, e => e.File.EndsWith("/scenes/test.yaml") && e.Line == 2 && e.Message.Contains("\"art/x.svg\" is refused"));
     }
 
     [Theory]
     [InlineData("<!DOCTYPE svg [<!ENTITY x SYSTEM \"file:///etc/hostname\">]>\n" + Open + "</svg>\n", 1, 1, "a document type (DOCTYPE) is not allowed")]
     [InlineData("<?xml-stylesheet href=\"http://127.0.0.1:9/s.css\"?>\n" + Open + "</svg>\n", 1, 3, "a style sheet instruction names an outside file")]
     public void A_document_type_or_style_sheet_is_refused(string svg, int line, int column, string message)
+    {
+        var errors = Load(svg);
+
+        Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
+    }
+
+    private static string Repeat(string s, int n) => string.Concat(Enumerable.Repeat(s, n));
+
+    // Ten uses of a group of ten uses of ... : a small file that draws a hundred million shapes.
+    private static string UseBomb()
+    {
+        var defs = "<rect id=\"l0\" width=\"1\" height=\"1\"/>";
+        for (var i = 1; i < 9; i++) defs += $"<g id=\"l{i}\">" + Repeat($"<use href=\"#l{i - 1}\"/>", 10) + "</g>";
+        return Open + "<defs>" + defs + "</defs>\n<use href=\"#l8\"/>\n</svg>\n";
+    }
+
+    public static TheoryData<string, int, int, string> DrawsWithoutEnd => new()
+    {
+        { UseBomb(), 2, 784, "the picture draws more than 100000 elements once its references are followed" },
+        { Open + "  <g id=\"a\"><rect width=\"1\" height=\"1\"/><use href=\"#a\"/></g>\n</svg>\n", 2, 4, "refers to itself and would be drawn forever" },
+        { Open + "  <g id=\"a\"><use href=\"#b\"/></g>\n  <g id=\"b\"><use xlink:href=\"#a\"/></g>\n</svg>\n", 2, 4, "refers to itself" },
+        { Open + "  <pattern id=\"p\"><rect fill=\"url(#p)\" width=\"1\" height=\"1\"/></pattern>\n</svg>\n", 2, 4, "refers to itself" },
+        { Open + Repeat("<g>", 200) + Repeat("</g>", 200) + "\n</svg>\n", 2, 383, "elements nest deeper than 128 levels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawsWithoutEnd))]
+    public void A_picture_that_would_draw_without_end_is_refused(string svg, int line, int column, string message)
     {
         var errors = Load(svg);
 

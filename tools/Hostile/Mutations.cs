@@ -40,6 +40,8 @@ internal static partial class Mutations
     {
         "<image href=\"http://127.0.0.1:9/x.png\" width=\"9\" height=\"9\"/>", "<use href=\"other.svg#a\"/>",
         "<rect width=\"9\" height=\"9\" fill=\"url(file:///etc/hostname)\"/>", "<!DOCTYPE svg [<!ENTITY e SYSTEM \"file:///etc/hostname\">]>", "<", "&e;",
+        "<g id=\"z\"><use href=\"#z\"/></g>", "<pattern id=\"q\"><rect fill=\"url(#q)\" width=\"9\" height=\"9\"/></pattern>",
+        string.Concat(Enumerable.Repeat("<g>", 300)) + string.Concat(Enumerable.Repeat("</g>", 300)),
     };
 
     /// <summary>One to three edits of the text, chosen by the generator.</summary>
