@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test of the game: the xunit suites, the content checks, every scenario file
-# (tests/scenarios on the game's content; tests/scenarios-looks and tests/scenarios-samples on their
-# own content) and short runs of the content fuzzer and the monkey. Prints one closing line
+# Runs every test of the game: the xunit suites (which play every scenario file once, each on the
+# content its folder maps to in tests/Atelier.Game.Tests/ScenarioFileTests.cs), the content checks, the
+# art tool checks and short runs of the content fuzzer and the monkey. Prints one closing line
 # "N passed, N failed"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -32,12 +32,11 @@ counted() {
   fi
 }
 
-# The fixture folders share the game's art and sounds through links, which a content folder may not
-# follow out of itself: they are played as copies with the links followed.
+# The playground shares the game's art and sounds through links, which a content folder may not
+# follow out of itself: it is checked as a copy with the links followed.
 copies=$(mktemp -d)
 trap 'rm -f "$log"; rm -rf "$copies"' EXIT
 cp -rL content/samples "$copies/samples"
-cp -rL tests/Atelier.Game.Tests/Fixtures/looks "$copies/looks"
 
 for content in content "$copies/samples"; do
   echo "== content check of $content"
@@ -46,20 +45,6 @@ done
 
 echo "== art tool checks"
 counted python3 tools/art/test_svg_opacity.py
-
-content_of() {
-  case "$1" in
-    tests/scenarios-samples/*) echo "$copies/samples" ;;
-    tests/scenarios-looks/*) echo "$copies/looks" ;;
-    *) echo content ;;
-  esac
-}
-
-shopt -s nullglob
-for scenario in tests/scenarios/*.yaml tests/scenarios-looks/*.yaml tests/scenarios-samples/*.yaml; do
-  echo "== scenario $scenario"
-  counted "${game[@]}" --content "$(content_of "$scenario")" --play "$scenario"
-done
 
 # Short seeded runs of the content fuzzer and the monkey (the long runs are in the README).
 hostile=(dotnet tools/Hostile/bin/Release/net10.0/Hostile.dll)

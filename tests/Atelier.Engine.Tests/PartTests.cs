@@ -66,6 +66,29 @@ public class PartTests
     }
 
     [Fact]
+    public void A_series_places_a_part_once_for_each_number_on_its_grid()
+    {
+        using var content = new TempContent("""
+            objects:
+              - series: {from: 1, to: 3, step: [300, 0]}
+                part: parts/doll.yaml
+                name: "Doll{k}"
+                position: [100, 50]
+                each:
+                  - {}
+                  - {children: [{name: Face/Lash, active: true}]}
+                  - {active: false}
+            """, ("parts/doll.yaml", Doll));
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(1);
+
+        Assert.Equal(new Vector2(700, 50), game.Object("Doll3").Position);
+        Assert.True(game.Object("Doll2/Face/Lash").IsShown);
+        Assert.False(game.Object("Doll1/Face/Lash").IsShown);
+        Assert.False(game.Object("Doll3").IsShown);
+        Assert.True(game.Object("Doll1/Face/Eye").IsShown); // each copy's component found its own Eye
+    }
+
+    [Fact]
     public void Autobind_looks_in_the_holders_subtree_first_and_only_then_in_the_whole_scene()
     {
         using var content = new TempContent("""

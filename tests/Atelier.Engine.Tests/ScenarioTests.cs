@@ -41,6 +41,37 @@ public class ScenarioTests
         Assert.StartsWith($"{file}:{expected}", output);
     }
 
+    [Theory]
+    // a series of steps: each item's failure names its line, with the number in the message
+    [InlineData("  - series: {from: 1, to: 3}\n    steps:\n      - frames: 1\n      - expect: {shown: [\"item{k}\"]}\n", 2, "6:25: item2 is hidden, expected shown")]
+    // a single step beside its series
+    [InlineData("  - series: {from: 1, to: 2}\n    expect: {shown: [\"item{k}\"]}\n", 1, "4:21: item2 is hidden, expected shown")]
+    // alone: the variant shown and every other of its numbered group hidden
+    [InlineData("  - expect: {alone: [Box/item1]}\n", 0, "")]
+    [InlineData("  - expect: {alone: [Box/item3]}\n", 1, "3:21: item3 is hidden, expected shown; item1 is shown beside item3, expected hidden")]
+    public void Series_steps_and_alone_expectations_check_each_number(string steps, int failed, string expected)
+    {
+        using var content = new TempContent("""
+            objects:
+              - name: Box
+                children:
+                  - {name: item1}
+                  - {name: item2, active: false}
+                  - {name: item3, active: false}
+                  - {name: itemShelf}
+            """);
+        var file = Path.Combine(content.Root, "s.yaml");
+        File.WriteAllText(file, "start: Test\nsteps:\n" + steps);
+        var output = new StringWriter();
+        var runner = new ScenarioRunner(new TestModule(), content.Root, output);
+
+        runner.Run(file);
+
+        Assert.Equal(failed, runner.Failed);
+        if (failed > 0) Assert.StartsWith($"{file}:{expected}", output.ToString());
+        else Assert.True(runner.Passed > 0);
+    }
+
     [Fact]
     public void A_component_exception_fails_the_scenario_with_its_report()
     {

@@ -18,6 +18,7 @@ public sealed class ScenarioFileTests
         return data;
     }
 
+    /// <summary>The one place that says which content each scenario folder plays on.</summary>
     private static IEnumerable<(string folder, string content)> Folders()
     {
         yield return ("scenarios", GameFixture.ContentRoot);

@@ -3,6 +3,8 @@ hairacc_layers() hands the listed files to the common per-file checks (canvas, f
 placeholders); check_hairacc() adds what is particular to these groups: the list's shape and counts, no group
 opacity, and where each layer paints on the figure (anchors)."""
 import glob, os, re
+import yaml
+from svg_opacity import layer_opacity
 
 PREFIXES = ("hair_", "sunglasses_", "earrings_", "necklace_", "bag_", "hairacc_", "handacc_")
 # group -> number of listed variants per character (hair counts her default hairdo 0)
@@ -57,14 +59,70 @@ def check_hairacc(art, check, raster=None):
     for p in sorted(on_disk):
         text = open(p).read()
         # group opacity makes the rasterizer paint each element into a layer of its own: slow at load
-        check(f"wardrobe/{os.path.basename(p)}: no opacity attribute", not re.search(r'\sopacity="', text), "use fill-opacity / stroke-opacity")
+        check(f"wardrobe/{os.path.basename(p)}: no layer opacity", not layer_opacity(text), "use fill-opacity / stroke-opacity")
     for gname, items in groups.items():
         for k, (roles, tint) in enumerate(items):
-            want = ({"back", "front", "icon"} if gname.startswith("hair_") else
+            want = ({"back", "front"} if gname.startswith("hair_") and k == 0 else
+                    {"back", "front", "icon"} if gname.startswith("hair_") else
                     {"svg", "icon"} if gname.startswith("earrings_") else {"svg"})
             check(f"{gname} {k}: has {', '.join(sorted(want))}", set(roles) == want, f"{sorted(roles)}")
+    for ch in ("a", "b"):
+        _part(art, groups, check, ch)
     if raster:
         _anchors(art, groups, check, raster)
+
+# ---------------------------------------------------------------- the layers in the character parts
+# object prefix, list group, whether the group starts with an empty variant 0, in tree order
+PART_GROUPS = [("bug", "bag"), ("handacc", "handacc"), ("jewelry", "necklace"), ("Earrings", "earrings"), ("hair", "hair"),
+               ("hairacc", "hairacc"), ("Sunglasses", "sunglasses")]
+
+def _part(art, groups, check, ch):
+    from check_garments import expand_series
+    part = os.path.join(art, "..", "parts", f"character-{ch}.yaml")
+    if not os.path.exists(part):
+        return
+    tag = f"parts/character-{ch}.yaml"
+    kids = expand_series((yaml.safe_load(open(part)) or {}).get("children"))
+    names = [k.get("name") for k in kids]
+    where = {n: i for i, n in enumerate(names)}
+    check(f"{tag}: no HairBack / HairFront beside hair0", not {"HairBack", "HairFront"} & set(names), "hair0 replaces them")
+    firsts = []
+    for prefix, grp in PART_GROUPS:
+        items = groups.get(f"{grp}_{ch}")
+        if items is None:
+            continue
+        want = [f"{prefix}{k}" for k in range(len(items) + (0 if grp == "hair" else 1))]
+        missing = [n for n in want if n not in where]
+        check(f"{tag}: has {want[0]} ... {want[-1]}", not missing, f"missing {missing[:4]}")
+        if missing:
+            continue
+        idx = [where[n] for n in want]
+        check(f"{tag}: {prefix} objects side by side, in order", idx == list(range(idx[0], idx[0] + len(idx))), f"at {idx}")
+        firsts.append(idx[0])
+        for k, n in enumerate(want):
+            o = kids[where[n]]
+            pic, shown = o.get("picture"), o.get("active", True) is not False
+            check(f"{tag}: {n} {'shown' if k == 0 else 'hidden'} at the start", shown == (k == 0), "only variant 0 is shown")
+            if grp == "hair":
+                roles, tint = items[k]
+                back = [c for c in o.get("children") or [] if c.get("name") == "Back"]
+                bp = back[0].get("picture") if back else None
+                check(f"{tag}: {n} shows {roles['front']} over the face and {roles['back']} behind the body",
+                      isinstance(pic, dict) and pic.get("svg") == roles["front"] and pic.get("tint") == tint
+                      and isinstance(bp, dict) and bp.get("svg") == roles["back"] and bp.get("tint") == tint and bp.get("layer") == -1,
+                      f"front {pic}, Back {bp}")
+            elif k == 0:
+                check(f"{tag}: {n} is empty", not pic, f"picture {pic}")
+            else:
+                roles, tint = items[k - 1]
+                check(f"{tag}: {n} shows {roles['svg']} with its tint",
+                      isinstance(pic, dict) and pic.get("svg") == roles["svg"] and pic.get("tint") == tint, f"has {pic}")
+    face, garments = where.get("Face", -1), [i for n, i in where.items() if re.match(r"(Dress|tshirt|Skirt|stock)", str(n))]
+    check(f"{tag}: bags, hand accessories, necklaces over the garments and under the face; earrings, hair, hair "
+          "accessories, sunglasses over the face, in that order",
+          firsts == sorted(firsts) and len(firsts) >= 5 and max(garments, default=-1) < firsts[0] and face > -1
+          and sum(1 for i in firsts if i < face) == (3 if "handacc_" + ch in groups else 2),
+          f"first objects at {firsts}, Face at {face}")
 
 # ---------------------------------------------------------------- where the layers paint
 EYES = [(398, 474), (602, 474)]

@@ -3,7 +3,7 @@ usage: python3 tools/art/gen_hairacc.py
 Every layer is a 1000 x 2000 SVG in the characters' shared viewBox. A hairdo is a pair, hair_<a|b><k>_back.svg (drawn
 behind the body) and hair_<a|b><k>_front.svg (over the face), plus hair_<a|b><k>_icon.svg: both halves round a plain
 head, for the item button. Hair-coloured parts are tintable (#FF00FF / #C000C0); the tint is in hairacc.yaml."""
-import os, re, sys
+import os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from svgkit import svg, path
 from anchors import PLUM, HEAD, SW
@@ -12,7 +12,6 @@ import wardrobe_acc as acc
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 OUT = os.path.join(ROOT, "content", "art", "wardrobe")
-CHAR_ART = os.path.join(ROOT, "content", "art", "characters")
 ICON_HEAD = "#F6E9EF"
 EAR = "M 290 432 C 256 406 234 444 242 486 C 248 520 268 542 294 532 Z"
 
@@ -32,27 +31,12 @@ def plain_head():
     return (path(BUST, fill=ICON_HEAD, stroke=PLUM, sw=SW) + path(both(EAR), fill=ICON_HEAD, stroke=PLUM, sw=SW)
             + path(HEAD, fill=ICON_HEAD, stroke=PLUM, sw=SW))
 
-def no_group_opacity(body):
-    """element opacity as fill- or stroke-opacity (the same look for these single-paint elements, and fast to raster)"""
-    def fix(m):
-        el = m.group(0)
-        kind = "stroke-opacity" if 'fill="none"' in el else "fill-opacity"
-        return re.sub(r'\sopacity="', f' {kind}="', el)
-    return re.sub(r"<[a-z]+\s[^>]*\sopacity=\"[^>]*>", fix, body)
-
-def inner(svg_text):
-    """the drawing of a layer file without its svg wrapper (defs kept apart)"""
-    defs = re.search(r"<defs>\n(.*?)  </defs>\n", svg_text, re.S)
-    body = re.search(r"-->\n(?:  <defs>.*?</defs>\n)?(.*)</svg>", svg_text, re.S).group(1)
-    return no_group_opacity(body), defs.group(1) if defs else ""
-
-def write_hair(ch, k, back, front, note, defs="", layers=True):
+def write_hair(ch, k, back, front, note):
     base = f"hair_{ch}{k}"
-    if layers:
-        write(base + "_back.svg", svg(base + "_back", f"character {ch.upper()} hairdo {k}: {note}, back part | drawn behind the body", g(back)))
-        write(base + "_front.svg", svg(base + "_front", f"character {ch.upper()} hairdo {k}: {note}, front part | drawn over the face", g(front)))
+    write(base + "_back.svg", svg(base + "_back", f"character {ch.upper()} hairdo {k}: {note}, back part | drawn behind the body", g(back)))
+    write(base + "_front.svg", svg(base + "_front", f"character {ch.upper()} hairdo {k}: {note}, front part | drawn over the face", g(front)))
     write(base + "_icon.svg", svg(base + "_icon", f"character {ch.upper()} hairdo {k}: {note} | item button: the hairdo round a plain head",
-                                  g(back) + g(plain_head()) + g(front), defs=defs))
+                                  g(back) + g(plain_head()) + g(front)))
 
 # the accessories: group -> per character a list of (shape, tint, note); files are <group>_<shape>.svg
 GOLD, SILVER, PLUMF, WHITE = "#F4C95D", "#D8D4E2", "#7A4C7E", "#FFFFFF"
@@ -114,12 +98,9 @@ def main():
     lines = ["# The hairdos and accessories of both characters, written by tools/art/gen_hairacc.py.",
              "# Hairdos: back (layer -1, behind the body), front (over the face), icon (the item button); tint applies to all three."]
     for ch, recipes in (("b", RECIPES_B), ("a", RECIPES_A)):
-        # hair 0 is her default hairdo, drawn by gen_characters.py: only its button picture is made here
-        b0, d0 = inner(open(os.path.join(CHAR_ART, ch, "hair0_back.svg")).read())
-        f0, e0 = inner(open(os.path.join(CHAR_ART, ch, "hair0_front.svg")).read())
-        write_hair(ch, 0, b0, f0, "her default hairdo", d0 + e0, layers=False)
+        # hair 0 is her default hairdo, drawn by gen_characters.py (it has no item button)
         lines.append(f"hair_{ch}:")
-        lines.append(f"  - {{icon: art/wardrobe/hair_{ch}0_icon.svg, back: art/characters/{ch}/hair0_back.svg, front: art/characters/{ch}/hair0_front.svg}}")
+        lines.append(f"  - {{back: art/characters/{ch}/hair0_back.svg, front: art/characters/{ch}/hair0_front.svg}}")
         for k, r in enumerate(recipes, 1):
             back, front = hairdo(r)
             write_hair(ch, k, back, front, r[7])
@@ -128,6 +109,10 @@ def main():
     lines += accessory_files()
     write("hairacc.yaml", "\n".join(lines) + "\n")
     print("wrote", OUT)
+    import yaml
+    from part_hairacc import write_parts
+    for p in write_parts(ROOT, yaml.safe_load(open(os.path.join(OUT, "hairacc.yaml")))):
+        print("wrote the hair and accessory layers of", os.path.relpath(p, ROOT))
 
 if __name__ == "__main__":
     main()

@@ -59,7 +59,7 @@ def braids():
     return back + _mirrored(back), ""
 
 def topbun(r=74, cy=92):
-    return bun(500, cy, r), tie(500, cy + r - 6, 44, 14, ROSE)
+    return bun(500, cy, r), tie(500, cy + 0.42 * r, 44, 14, ROSE)
 
 def spacebuns(r=72):
     b = bun(318, 122, r)

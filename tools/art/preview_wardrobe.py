@@ -38,6 +38,14 @@ def card(out, entry):
 def label(p, text):
     subprocess.run([CM, p, "-gravity", "north", "-pointsize", "16", "-fill", "#5B3A5E", "-annotate", "+0+2", text, p], check=True)
 
+def sheet(tiles, per_row, out, tmp):
+    """tiles in rows of per_row, into one PNG"""
+    rows = []
+    for k in range(0, len(tiles), per_row):
+        rp = os.path.join(tmp, f"row{len(os.listdir(tmp))}.png")
+        subprocess.run([CM] + tiles[k:k + per_row] + ["-background", "#FFF4F1", "+append", rp], check=True); rows.append(rp)
+    subprocess.run([CM] + rows + ["-background", "#FFF4F1", "-append", out], check=True)
+
 os.makedirs(OUT, exist_ok=True)
 pool = ThreadPoolExecutor(max_workers=min(8, os.cpu_count() or 4))
 with tempfile.TemporaryDirectory() as t:
@@ -61,12 +69,7 @@ with tempfile.TemporaryDirectory() as t:
                 subprocess.run([CM, fp, "(", cp, "-background", "#FFF4F1", "-gravity", "center", "-extent", "200x150", ")",
                                 "-background", "#FFF4F1", "-append", tp], check=True)
                 label(tp, text.split(": ")[0]); cols.append(tp)
-            rows = [cols[k:k + 8] for k in range(0, len(cols), 8)]
-            rps = []
-            for k, r in enumerate(rows):
-                rp = os.path.join(t, f"{ch}{grp}row{k}.png")
-                subprocess.run([CM] + r + ["-background", "#FFF4F1", "+append", rp], check=True); rps.append(rp)
-            subprocess.run([CM] + rps + ["-background", "#FFF4F1", "-append", os.path.join(OUT, f"{ch}_{grp}.png")], check=True)
+            sheet(cols, 8, os.path.join(OUT, f"{ch}_{grp}.png"), t)
         if ONLY: continue
         # mixes: top k with skirt 16-k, socks under dresses
         n = len(M[ch]["tshirt"])
@@ -77,10 +80,5 @@ with tempfile.TemporaryDirectory() as t:
             p = os.path.join(t, f"{ch}mix{k}.png"); ps.append(p)
             jobs.append(pool.submit(figure, p, ch, picks))
         for j in jobs: j.result()
-        rows = [ps[k:k + 9] for k in range(0, len(ps), 9)]
-        rps = []
-        for k, r in enumerate(rows):
-            rp = os.path.join(t, f"{ch}mixrow{k}.png")
-            subprocess.run([CM] + r + ["-background", "#FFF4F1", "+append", rp], check=True); rps.append(rp)
-        subprocess.run([CM] + rps + ["-background", "#FFF4F1", "-append", os.path.join(OUT, f"{ch}_mix.png")], check=True)
+        sheet(ps, 9, os.path.join(OUT, f"{ch}_mix.png"), t)
 print("previews in", OUT)

@@ -64,9 +64,10 @@ def _clump(h, nl, t, nr, round_tip=0.45, slit=0.55):
             nr[0] - 0.12 * (nr[0] - t[0]), nr[1] + slit * (t[1] - nr[1]), nr[0], nr[1])
 
 # the swept lock: a wide fringe falling from a side parting over to the right temple
-SWEEP = ("M 386 128 C 480 112 630 128 700 226 C 738 282 738 350 718 398 C 702 360 662 322 604 308 "
-         "C 524 290 424 296 328 332 C 336 250 352 170 386 128 Z")
-SWEEP_EDGE = "M 718 398 C 702 360 662 322 604 308 C 524 290 424 296 328 332 C 336 250 352 170 386 128"
+# lower edge: three locks whose tips point down toward the right temple
+SWEEP_EDGE = ("M 718 398 C 708 372 692 350 668 330 C 660 332 646 332 628 330 C 620 318 606 306 590 300 "
+              "C 578 304 564 310 548 314 C 530 300 514 292 496 290 C 424 292 372 306 328 332 C 336 250 352 170 386 128")
+SWEEP = "M 386 128 C 480 112 630 128 700 226 C 738 282 738 350 718 398 " + SWEEP_EDGE[len("M 718 398 "):] + " Z"
 SWEEP_STRANDS = "360 240 420 200 520 196 620 240; 420 160 520 150 620 170 690 250; 352 300 420 270 540 266 660 320"
 
 def cap_svg(outer, line, sweep=False):

@@ -17,31 +17,30 @@ import yaml
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONTENT = os.path.join(ROOT, "content")
 
-# Tab, icon, object prefix, handler pattern, highest variant with a button.
-LEVEL4_GROUPS = [
-    ("Dresses", "dresses", "Dress", "Dress{k}click", 7),
-    ("Tops", "tops", "tshirt", "tshirt{k}click", 15),
-    ("Skirts", "skirts", "Skirt", "Skirt{k}click", 15),
-    ("Socks", "socks", "stock", "Showstock{k}", 3),
-    ("Hair", "hair", "hair", "hair{k}click", 18),
-    ("Sunglasses", "sunglasses", "Sunglasses", "Sunglasses{k}click", 4),
-    ("Earrings", "earrings", "Earrings", "Earrings{k}click", 6),
-    ("Jewellery", "jewellery", "jewelry", "jewelry{k}click", 6),
-    ("Bags", "bags", "bug", "bug{k}click", 5),
+# Tab, icon, object prefix, handler pattern, in tab order.
+GROUPS = [
+    ("Dresses", "dresses", "Dress", "Dress{k}click"),
+    ("Tops", "tops", "tshirt", "tshirt{k}click"),
+    ("Skirts", "skirts", "Skirt", "Skirt{k}click"),
+    ("Socks", "socks", "stock", "Showstock{k}"),
+    ("Hair", "hair", "hair", "hair{k}click"),
+    ("Sunglasses", "sunglasses", "Sunglasses", "Sunglasses{k}click"),
+    ("Earrings", "earrings", "Earrings", "Earrings{k}click"),
+    ("Jewellery", "jewellery", "jewelry", "jewelry{k}click"),
+    ("Bags", "bags", "bug", "bug{k}click"),
+    ("HairAcc", "hairacc", "hairacc", "Showhairacc{k}"),
+    ("HandAcc", "handacc", "handacc", "Showhandacc{k}"),
 ]
-LEVEL2_GROUPS = [
-    ("Dresses", "dresses", "Dress", "Dress{k}click", 9),
-    ("Tops", "tops", "tshirt", "tshirt{k}click", 15),
-    ("Skirts", "skirts", "Skirt", "Skirt{k}click", 15),
-    ("Socks", "socks", "stock", "Showstock{k}", 3),
-    ("Hair", "hair", "hair", "hair{k}click", 6),
-    ("Sunglasses", "sunglasses", "Sunglasses", "Sunglasses{k}click", 4),
-    ("Earrings", "earrings", "Earrings", "Earrings{k}click", 6),
-    ("Jewellery", "jewellery", "jewelry", "jewelry{k}click", 6),
-    ("Bags", "bags", "bug", "bug{k}click", 6),
-    ("HairAcc", "hairacc", "hairacc", "Showhairacc{k}", 3),
-    ("HandAcc", "handacc", "handacc", "Showhandacc{k}", 2),
-]
+
+
+def board_groups(**buttons):
+    """The groups a board offers, each with the highest variant that has a button."""
+    return [(*g, buttons[g[2]]) for g in GROUPS if g[2] in buttons]
+
+
+LEVEL4_GROUPS = board_groups(Dress=7, tshirt=15, Skirt=15, stock=3, hair=18, Sunglasses=4, Earrings=6, jewelry=6, bug=5)
+LEVEL2_GROUPS = board_groups(Dress=9, tshirt=15, Skirt=15, stock=3, hair=6, Sunglasses=4, Earrings=6, jewelry=6, bug=6,
+                             hairacc=3, handacc=2)
 
 LEVELS = {
     "Level4": dict(file="level4.yaml", board="OperationLevel111", tracker="ActiveLevel4", step="showbuttonDone",

@@ -17,11 +17,13 @@ internal sealed class FeatureKind
     public required Type[] FieldTypes { get; init; }
     public required Func<ParsedObject, bool> IsAuthoredOn { get; init; }
     public required Func<SceneObject, object?> Of { get; init; }
+    /// <summary>Gives a new object of a running scene the feature as parsed (a button shows itself until told otherwise).</summary>
+    public required Action<ParsedObject, SceneObject, uint> Build { get; init; }
     /// <summary>Gives the copy of an object a feature like the source's, its own; returns the copy's.</summary>
     public required Func<SceneObject, SceneObject, object?> CopyOnto { get; init; }
 }
 
-/// <summary>The one table of feature kinds that binding, copying and lookup all read.</summary>
+/// <summary>The one table of feature kinds that binding, building, copying and lookup all read.</summary>
 internal static class FeatureKinds
 {
     public static readonly FeatureKind Picture = new()
@@ -31,6 +33,7 @@ internal static class FeatureKinds
         FieldTypes = Array.Empty<Type>(), // a picture field names art, not an object
         IsAuthoredOn = o => o.Picture != null,
         Of = o => o.Picture,
+        Build = (spec, o, _) => o.Picture = spec.Picture?.Picture,
         CopyOnto = (source, copy) => copy.Picture = source.Picture, // pictures are values, shared
     };
 
@@ -41,6 +44,7 @@ internal static class FeatureKinds
         FieldTypes = new[] { typeof(HitArea) },
         IsAuthoredOn = o => o.Hit != null,
         Of = o => o.HitArea,
+        Build = (spec, o, _) => { if (spec.Hit != null) o.SetHitArea(spec.Hit.Copy()); },
         CopyOnto = (source, copy) =>
         {
             if (source.HitArea == null) return null;
@@ -56,6 +60,7 @@ internal static class FeatureKinds
         FieldTypes = new[] { typeof(IParticleEffect), typeof(ParticleEffect) },
         IsAuthoredOn = o => o.Particles != null,
         Of = o => o.Particles,
+        Build = (spec, o, seed) => o.Particles = spec.Particles != null ? new ParticleEffect(o, spec.Particles, seed) : null,
         CopyOnto = (source, copy) => copy.Particles = source.Particles?.CopyFor(copy),
     };
 
@@ -66,6 +71,7 @@ internal static class FeatureKinds
         FieldTypes = new[] { typeof(IAnimator), typeof(Animator) },
         IsAuthoredOn = o => o.Animator != null,
         Of = o => o.Animator,
+        Build = (spec, o, _) => o.Animator = spec.Animator != null ? new Animator(o, spec.Animator) : null,
         CopyOnto = (source, copy) => copy.Animator = source.Animator?.CopyFor(copy),
     };
 
@@ -76,6 +82,7 @@ internal static class FeatureKinds
         FieldTypes = new[] { typeof(IButton), typeof(Button) },
         IsAuthoredOn = o => o.Button != null,
         Of = o => o.Button,
+        Build = (spec, o, _) => o.Button = spec.Button != null ? new Button(o, o) { Interactable = spec.Button.Interactable } : null,
         CopyOnto = (source, copy) => copy.Button = source.Button?.CopyFor(copy),
     };
 

@@ -15,7 +15,9 @@ namespace Atelier.Engine.Scenarios;
 ///     - tap: [960, 540]                     # or tap: ObjectName, or tap: {component: Buttonpanel, index: 0}
 ///     - frames: 10
 ///     - expect: {scene: Menu, shown: [..], hidden: [..], sounds: [..], muted: [..], unmuted: [..],
-///                volume: 0.5, playing: [..], stopped: [..], params: {Object.param: true}}
+///                volume: 0.5, playing: [..], stopped: [..], params: {Object.param: true}, alone: [blush3]}
+///     - series: {from: 1, to: 6}             # the steps once for each number, "{k}" in their texts
+///       steps: [{press: "OperationLevel1.blush{k}click"}, {expect: {alone: ["blush{k}"]}}]
 /// Each run starts from a fresh game. Every failed step or expectation is reported as FILE:LINE: message.
 /// </summary>
 public sealed class ScenarioRunner
@@ -34,6 +36,7 @@ public sealed class ScenarioRunner
     }
 
     private int _reportsSeen;
+    private int? _k;
 
     public int Passed { get; private set; }
     public int Failed { get; private set; }
@@ -56,7 +59,7 @@ public sealed class ScenarioRunner
         if (top != null)
         {
             reader.OnlyKeys(top, "a scenario", "start", "steps");
-            var start = YamlReader.Get(top, "start") is { } s ? reader.Text(s, null, "the start scene") : null;
+            var start = YamlReader.Get(top, "start") is { } s ? reader.Text(s, _k, "the start scene") : null;
             if (start == null) reader.Error(top, "a scenario needs 'start: SCENE'");
             var steps = YamlReader.Get(top, "steps") is { } st ? reader.Sequence(st, "the steps") : null;
             if (start != null && reader.Errors.Count == 0)
@@ -67,16 +70,17 @@ public sealed class ScenarioRunner
                 _reportsSeen = 0;
                 if (game != null) FailOnReports(file, top.Start, game);
                 if (game != null && steps != null)
-                    foreach (var step in steps) RunStep(file, reader, game, step);
+                    foreach (var step in steps) RunStep(file, reader, game, step, step.Start);
             }
         }
         foreach (var e in reader.Errors) Fail(file, e.Line, e.Column, e.Message);
         return Failed == failedBefore;
     }
 
-    private void RunStep(string file, YamlReader reader, HeadlessGame game, YamlNode step)
+    private void RunStep(string file, YamlReader reader, HeadlessGame game, YamlNode step, YamlDotNet.Core.Mark at)
     {
         if (reader.Mapping(step, "a step") is not { } map || map.Children.Count == 0) return;
+        if (YamlReader.Get(map, "series") is { } series) { RunSeries(file, reader, game, map, series); return; }
         var (keyNode, value) = map.Children.First();
         var key = (keyNode as YamlScalarNode)?.Value;
         try
@@ -84,7 +88,7 @@ public sealed class ScenarioRunner
             switch (key)
             {
                 case "frames":
-                    if (reader.Integer(value, null, "a frame count") is { } n) game.Frames(n);
+                    if (reader.Integer(value, _k, "a frame count") is { } n) game.Frames(n);
                     break;
                 case "press":
                     Press(file, reader, game, map, value);
@@ -96,15 +100,58 @@ public sealed class ScenarioRunner
                     if (reader.Mapping(value, "expectations") is { } ex) Expect(file, reader, game, ex);
                     break;
                 default:
-                    reader.Error(keyNode, $"unknown step \"{key}\"; expected press, tap, frames or expect");
+                    reader.Error(keyNode, $"unknown step \"{key}\"; expected press, tap, frames, expect or series");
                     break;
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Fail(file, step.Start, $"{key} failed: {e.Message}");
+            Fail(file, at, $"{key} failed: {e.Message}");
         }
-        FailOnReports(file, step.Start, game);
+        FailOnReports(file, at, game);
+    }
+
+    /// <summary>
+    /// A numbered series of steps, "{k}" in their texts standing for the number:
+    ///   - series: {from: 1, to: 6}
+    ///     steps: [{press: "OperationLevel1.blush{k}click"}, {expect: {alone: ["blush{k}"]}}]
+    /// or, for one step, the step's own key beside 'series'.
+    /// </summary>
+    private void RunSeries(string file, YamlReader reader, HeadlessGame game, YamlMappingNode map, YamlNode seriesNode)
+    {
+        if (reader.Mapping(seriesNode, "a series {from, to}") is not { } series) return;
+        reader.OnlyKeys(series, "a series", "from", "to");
+        var from = YamlReader.Get(series, "from") is { } f ? reader.Integer(f, _k, "the first number") : 0;
+        var to = YamlReader.Get(series, "to") is { } t ? reader.Integer(t, _k, "the last number") : null;
+        if (from == null || to == null) { if (to == null) reader.Error(series, "a series needs 'to', its last number"); return; }
+        if (to < from || (long)to - from >= SceneLimits.MaxSeriesItems)
+        { reader.Error(series, $"a series runs from {from} up to at most {(long)from + SceneLimits.MaxSeriesItems - 1}; 'to' is {to}"); return; }
+
+        IReadOnlyList<YamlNode> steps;
+        var single = false; // the step beside 'series' is read from a mapping of its own, which has no position
+        if (YamlReader.Get(map, "steps") is { } list)
+        {
+            reader.OnlyKeys(map, "a series of steps", "series", "steps");
+            if (reader.Sequence(list, "the steps of the series") is not { } seq) return;
+            steps = seq.Children.ToList();
+        }
+        else
+        {
+            var one = new YamlMappingNode(map.Children.Where(e => (e.Key as YamlScalarNode)?.Value != "series"));
+            if (one.Children.Count == 0) { reader.Error(map, "a series needs 'steps' or a step beside it"); return; }
+            steps = new[] { (YamlNode)one };
+            single = true;
+        }
+        var outer = _k;
+        try
+        {
+            for (var k = from.Value; k <= to.Value; k++)
+            {
+                _k = k;
+                foreach (var step in steps) RunStep(file, reader, game, step, single ? map.Start : step.Start);
+            }
+        }
+        finally { _k = outer; }
     }
 
     // A component exception is contained by the engine and reported; in a scenario it is a failure of the step that caused it.
@@ -118,14 +165,14 @@ public sealed class ScenarioRunner
     {
         string? call;
         int? arg = null;
-        var blocked = YamlReader.Get(step, "blocked") is { } b && (reader.Flag(b, null, "'blocked'") ?? false);
+        var blocked = YamlReader.Get(step, "blocked") is { } b && (reader.Flag(b, _k, "'blocked'") ?? false);
         if (value is YamlMappingNode m)
         {
-            call = YamlReader.Get(m, "call") is { } c ? reader.Text(c, null, "Type.method") : null;
-            if (YamlReader.Get(m, "arg") is { } a) arg = reader.Integer(a, null, "the argument");
-            if (YamlReader.Get(m, "blocked") is { } mb) blocked = reader.Flag(mb, null, "'blocked'") ?? false;
+            call = YamlReader.Get(m, "call") is { } c ? reader.Text(c, _k, "Type.method") : null;
+            if (YamlReader.Get(m, "arg") is { } a) arg = reader.Integer(a, _k, "the argument");
+            if (YamlReader.Get(m, "blocked") is { } mb) blocked = reader.Flag(mb, _k, "'blocked'") ?? false;
         }
-        else call = reader.Text(value, null, "Type.method");
+        else call = reader.Text(value, _k, "Type.method");
         if (call == null) return;
 
         var button = game.ButtonFor(call, arg);
@@ -143,16 +190,16 @@ public sealed class ScenarioRunner
         switch (value)
         {
             case YamlSequenceNode:
-                return reader.Pair(value, null, "a stage position");
+                return reader.Pair(value, _k, "a stage position");
             case YamlScalarNode:
-                var name = reader.Text(value, null, "an object name");
+                var name = reader.Text(value, _k, "an object name");
                 if (name == null) return null;
                 if (game.Scene.FindObject(name) is { } o) return PointerHit.Centre(o);
                 Fail(file, value.Start, $"scene {game.Scene.Name} has no object \"{name}\" to tap");
                 return null;
             case YamlMappingNode m:
-                var type = YamlReader.Get(m, "component") is { } t ? reader.Text(t, null, "a component type") : null;
-                var index = YamlReader.Get(m, "index") is { } i ? reader.Integer(i, null, "an index") ?? 0 : 0;
+                var type = YamlReader.Get(m, "component") is { } t ? reader.Text(t, _k, "a component type") : null;
+                var index = YamlReader.Get(m, "index") is { } i ? reader.Integer(i, _k, "an index") ?? 0 : 0;
                 if (type == null) { reader.Error(value, "tap needs [x, y], an object name or {component: Type, index: I}"); return null; }
                 var holders = new List<SceneObject>();
                 foreach (var obj in game.Scene.Objects)
@@ -167,19 +214,20 @@ public sealed class ScenarioRunner
 
     private void Expect(string file, YamlReader reader, HeadlessGame game, YamlMappingNode expect)
     {
-        reader.OnlyKeys(expect, "expectations", "scene", "shown", "hidden", "sounds", "muted", "unmuted", "volume", "playing", "stopped", "params");
+        reader.OnlyKeys(expect, "expectations", "scene", "shown", "hidden", "alone", "sounds", "muted", "unmuted", "volume", "playing", "stopped", "params");
         foreach (var (keyNode, value) in expect.Children)
         {
             var key = ((YamlScalarNode)keyNode).Value;
             var problem = key switch
             {
-                "scene" => Check(reader.Text(value, null, "a scene name"), n => game.Scene.Name == n ? null : $"expected scene {n}, the running scene is {game.Scene.Name}"),
+                "scene" => Check(reader.Text(value, _k, "a scene name"), n => game.Scene.Name == n ? null : $"expected scene {n}, the running scene is {game.Scene.Name}"),
                 "shown" => Names(reader, value, n => Find(game, n) is { } o ? (o.IsShown ? null : $"{n} is hidden, expected shown") : $"no object \"{n}\""),
                 "hidden" => Names(reader, value, n => Find(game, n) is { } o ? (!o.IsShown ? null : $"{n} is shown, expected hidden") : $"no object \"{n}\""),
+                "alone" => Names(reader, value, n => Find(game, n) is { } o ? Alone(o) : $"no object \"{n}\""),
                 "sounds" => Sounds(reader, game, value),
                 "muted" => Names(reader, value, n => Player(game, n) is { } p ? (p.Mute ? null : $"sound {n} is not muted") : $"no sound player \"{n}\""),
                 "unmuted" => Names(reader, value, n => Player(game, n) is { } p ? (!p.Mute ? null : $"sound {n} is muted") : $"no sound player \"{n}\""),
-                "volume" => Check(reader.Number(value, null, "a volume"), v => MasterVolume(game) is { } mv && MathF.Abs(mv - v) < 1e-4f ? null : $"expected master volume {v}, got {MasterVolume(game)?.ToString() ?? "no registry"}"),
+                "volume" => Check(reader.Number(value, _k, "a volume"), v => MasterVolume(game) is { } mv && MathF.Abs(mv - v) < 1e-4f ? null : $"expected master volume {v}, got {MasterVolume(game)?.ToString() ?? "no registry"}"),
                 "playing" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (p.IsPlaying ? null : $"effect {n} is stopped, expected playing") : $"no particle effect on \"{n}\""),
                 "stopped" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (!p.IsPlaying ? null : $"effect {n} is playing, expected stopped") : $"no particle effect on \"{n}\""),
                 "params" => Params(reader, game, value),
@@ -191,6 +239,20 @@ public sealed class ScenarioRunner
     }
 
     private static SceneObject? Find(HeadlessGame game, string name) => game.Scene.FindObject(name);
+
+    // Shown, and every other member of its numbered group (siblings named with the same stem) hidden.
+    private static string? Alone(SceneObject o)
+    {
+        var stem = o.Name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+        if (stem.Length == o.Name.Length) return $"{o.Name} has no number; 'alone' takes a variant such as blush3";
+        var problems = new List<string>();
+        if (!o.IsShown) problems.Add($"{o.Name} is hidden, expected shown");
+        foreach (var other in o.Parent?.Children ?? (IEnumerable<SceneObject>)Array.Empty<SceneObject>())
+            if (other != o && other.IsShown && other.Name.Length > stem.Length && other.Name.StartsWith(stem, StringComparison.Ordinal)
+                && other.Name.AsSpan(stem.Length).IndexOfAnyExceptInRange('0', '9') < 0)
+                problems.Add($"{other.Name} is shown beside {o.Name}, expected hidden");
+        return problems.Count == 0 ? null : string.Join("; ", problems);
+    }
 
     private static RecordingAudio.RecordingPlayer? Player(HeadlessGame game, string name)
     {
@@ -205,7 +267,7 @@ public sealed class ScenarioRunner
     private static string? Check<T>(T? value, Func<T, string?> test) where T : struct => value is { } v ? test(v) : "unreadable expectation";
     private static string? Check(string? value, Func<string, string?> test) => value is { } v ? test(v) : "unreadable expectation";
 
-    private static string? Names(YamlReader reader, YamlNode node, Func<string, string?> test)
+    private string? Names(YamlReader reader, YamlNode node, Func<string, string?> test)
     {
         var names = NameList(reader, node);
         if (names == null) return "expected a list of names";
@@ -213,17 +275,17 @@ public sealed class ScenarioRunner
         return problems.Count == 0 ? null : string.Join("; ", problems);
     }
 
-    private static List<string>? NameList(YamlReader reader, YamlNode node)
+    private List<string>? NameList(YamlReader reader, YamlNode node)
     {
-        if (node is YamlScalarNode) return reader.Text(node, null, "a name") is { } one ? new List<string> { one } : null;
+        if (node is YamlScalarNode) return reader.Text(node, _k, "a name") is { } one ? new List<string> { one } : null;
         if (node is not YamlSequenceNode seq) return null;
         var list = new List<string>();
         foreach (var n in seq)
-            if (reader.Text(n, null, "a name") is { } s) list.Add(s);
+            if (reader.Text(n, _k, "a name") is { } s) list.Add(s);
         return list;
     }
 
-    private static string? Sounds(YamlReader reader, HeadlessGame game, YamlNode node)
+    private string? Sounds(YamlReader reader, HeadlessGame game, YamlNode node)
     {
         var want = node is YamlSequenceNode { Children.Count: 0 } ? new List<string>() : NameList(reader, node);
         var got = game.Audio.Started.ToList();
@@ -234,15 +296,15 @@ public sealed class ScenarioRunner
         return want.SequenceEqual(got) ? null : $"expected sounds [{string.Join(", ", want)}], got [{string.Join(", ", got)}]";
     }
 
-    private static string? Params(YamlReader reader, HeadlessGame game, YamlNode node)
+    private string? Params(YamlReader reader, HeadlessGame game, YamlNode node)
     {
         if (node is not YamlMappingNode map) return "expected {Object.param: value}";
         var problems = new List<string>();
         foreach (var (k, v) in map.Children)
         {
-            var key = reader.Text(k, null, "Object.param") ?? "";
+            var key = reader.Text(k, _k, "Object.param") ?? "";
             var dot = key.LastIndexOf('.');
-            var want = reader.Flag(v, null, "a parameter value");
+            var want = reader.Flag(v, _k, "a parameter value");
             if (dot <= 0 || want == null) { problems.Add($"cannot read \"{key}\""); continue; }
             var animator = Find(game, key[..dot])?.Animator;
             if (animator == null) { problems.Add($"no animator on \"{key[..dot]}\""); continue; }

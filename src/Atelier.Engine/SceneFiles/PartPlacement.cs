@@ -26,11 +26,10 @@ internal sealed partial class SceneParser
     public const string PartsFolder = "parts/";
     private const int MaxPartDepth = 8;
 
-    private static readonly string[] PlacementKeys =
-        { "part", "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "components", "children", "series", "each" };
-
-    private static readonly string[] OverrideKeys =
-        { "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "components", "children" };
+    // A placement takes every key of an object; a child override every key but those that make objects.
+    // (Read at use: the static fields of the two files of this class have no set order of initialization.)
+    private static string[] PlacementKeys => ObjectKeys.Append("part").ToArray();
+    private static string[] OverrideKeys => ObjectKeys.Except(new[] { "series", "each" }).ToArray();
 
     /// <summary>Reads a part file: one object tree, written like one entry of a scene's objects.</summary>
     public ParsedObject? ParsePart(string text)

@@ -63,18 +63,13 @@ public sealed class SceneBlueprint
                 Scale = spec.Scale,
                 Rotation = spec.Rotation,
                 Opacity = spec.Opacity,
-                Picture = spec.Picture?.Picture,
             };
-            if (spec.Hit != null) o.SetHitArea(spec.Hit.Copy());
-            if (spec.Particles != null) o.Particles = new ParticleEffect(o, spec.Particles, (uint)(i + 1) * 2654435761u);
-            if (spec.Animator != null) o.Animator = new Animator(o, spec.Animator);
+            foreach (var kind in FeatureKinds.All) kind.Build(spec, o, (uint)(i + 1) * 2654435761u);
             objects[i] = o;
             if (spec.Parent == null) scene.AddRoot(o);
             else objects[spec.Parent.Index].AddChild(o);
         }
-        for (var i = 0; i < objects.Length; i++)
-            if (Objects[i].Button is { } b)
-                objects[i].Button = new Button(objects[i], ButtonImages.TryGetValue(i, out var img) ? objects[img] : objects[i]) { Interactable = b.Interactable };
+        foreach (var (button, image) in ButtonImages) objects[button].Button!.Image = objects[image];
 
         var components = new Component[ComponentPlans.Count];
         for (var i = 0; i < components.Length; i++)

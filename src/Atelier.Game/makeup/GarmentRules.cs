@@ -21,10 +21,7 @@ public static class GarmentRules
     {
         if (IsShown(garment[variant]))
         {
-            Hide(garment[variant]);
-            Show(garment[0]);
-            feedback.PlaySelectionEffect();
-            feedback.PlayClick();
+            VariantToggle.TakeOff(garment, variant, feedback);
             return;
         }
         Show(garment[variant]);

@@ -22,10 +22,7 @@ public static class VariantToggle
     {
         if (IsShown(group[variant]))
         {
-            Hide(group[variant]);
-            Show(group[0]);
-            feedback.PlaySelectionEffect();
-            feedback.PlayClick();
+            TakeOff(group, variant, feedback);
             return;
         }
         Show(group[variant]);
@@ -34,5 +31,14 @@ public static class VariantToggle
             if (j != variant) Hide(group[j]);
         feedback.PlayClick();
         feedback.PlaySelectionEffect();
+    }
+
+    /// <summary>Takes a shown variant off and puts the bare variant 0 back: effect, then click.</summary>
+    public static void TakeOff(VariantGroup group, int variant, ISelectionFeedback feedback)
+    {
+        Hide(group[variant]);
+        Show(group[0]);
+        feedback.PlaySelectionEffect();
+        feedback.PlayClick();
     }
 }

@@ -4,7 +4,8 @@ using Atelier.Engine.Ports;
 
 namespace Atelier.Engine.Tests;
 
-public class ServiceTests
+/// <summary>The features of scene objects (animator, particles) and the host ports (browser, audio).</summary>
+public class FeatureAndPortTests
 {
     [Fact]
     public void The_animator_takes_a_transition_when_its_parameter_is_set_and_plays_the_clip()
