@@ -58,7 +58,7 @@ ACCESSORIES = {
     "bag": {
         "b": [("heart", "#F2789F"), ("straw", "#6FD3B4"), ("tote", "#FFD98A"), ("doctor", "#8A5A8E"), ("bucket", "#8CC8F2")],
         "a": [("cat", "#B59CE6"), ("starclutch", "#FFD45E"), ("shell", "#F9B6C8"), ("quilted", "#F26D8F"), ("basket", "#8FD9C1"),
-              ("heart", "#8CC8F2")],
+              ("strawberry", "#F0566E")],
     },
     "hairacc": {"a": [("bow", "#F2789F"), ("flowercrown", "#F59BC0"), ("tiara", "#8CC8F2")]},
     "handacc": {"a": [("bouquet", "#F2789F"), ("wand", "#B59CE6")]},

@@ -56,8 +56,9 @@ def main():
             for k, h in enumerate(hairs):
                 p = os.path.join(t, f"{ch}_hair{k}.png")
                 jobs.append((p, POOL.submit(compose, p, 420, figure(ch, h), (60, 0, 880, 1100))))
-                bp = os.path.join(t, f"{ch}_btn_hair{k}.png")
-                jobs.append((bp, POOL.submit(button, bp, arg(h["icon"], h), t)))
+                if "icon" in h:                # hair 0 has no item button
+                    bp = os.path.join(t, f"{ch}_btn_hair{k}.png")
+                    jobs.append((bp, POOL.submit(button, bp, arg(h["icon"], h), t)))
             for grp in ("sunglasses", "earrings", "necklace", "bag", "hairacc", "handacc"):
                 for k, e in enumerate(LIST.get(f"{grp}_{ch}", []), 1):
                     bp = os.path.join(t, f"{ch}_btn_{grp}{k}.png")
@@ -92,7 +93,7 @@ def main():
         for ch in ("a", "b"):
             n = len(LIST[f"hair_{ch}"])
             sheet([os.path.join(t, f"{ch}_hair{k}.png") for k in range(n)], 7, os.path.join(OUT, f"hair_{ch}.png"))
-            btns = [os.path.join(t, f"{ch}_btn_hair{k}.png") for k in range(n)]
+            btns = [os.path.join(t, f"{ch}_btn_hair{k}.png") for k in range(1, n)]
             accs = []
             for grp in ("sunglasses", "earrings", "necklace", "bag", "hairacc", "handacc"):
                 items = LIST.get(f"{grp}_{ch}", [])

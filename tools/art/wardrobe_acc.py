@@ -361,7 +361,19 @@ def bag_basket():
             + solid(d, "#E8C48A", SW) + path(weave, stroke="#C99A5A", sw=5)
             + solid(rrect(HX - 86, 1342, 172, 20, 8), TINT, SW3))
 
-BAGS = {"heart": bag_heart, "straw": bag_straw, "tote": bag_tote, "doctor": bag_doctor, "bucket": bag_bucket,
+def bag_strawberry():
+    d = (f"M {HX} 1470 C {HX - 40} 1456 {HX - 84} 1400 {HX - 80} 1352 C {HX - 76} 1318 {HX - 40} 1312 {HX} 1322 "
+         f"C {HX + 40} 1312 {HX + 76} 1318 {HX + 80} 1352 C {HX + 84} 1400 {HX + 40} 1456 {HX} 1470 Z")
+    seeds = "".join(ellipse(HX + dx, 1320 + dy, 4, 6, "#FFE9A8", f'stroke="{PLUM}" stroke-width="2"')
+                    for dx, dy in ((-44, 52), (-10, 44), (26, 50), (54, 40), (-52, 88), (-18, 84), (18, 90), (50, 80),
+                                   (-30, 120), (4, 124), (34, 116), (-4, 150)))
+    leaves = "".join(solid(f"M {HX} 1330 C {HX + dx * 0.4} {1318 - 14} {HX + dx} {1316} {HX + dx * 1.2} {1330 + dy} "
+                           f"C {HX + dx * 0.6} {1336} {HX + dx * 0.2} {1338} {HX} 1330 Z", "#8FD9C1", 4)
+                     for dx, dy in ((-44, 6), (44, 6), (-20, 16), (20, 16)))
+    return (_handles(1326, 30) + solid(d, TINT, SW) + seeds + leaves
+            + shine(f"M {HX - 62} 1360 C {HX - 60} 1344 {HX - 50} 1336 {HX - 38} 1334 C {HX - 48} 1346 {HX - 54} 1360 {HX - 56} 1378 Z"))
+
+BAGS = {"heart": bag_heart, "strawberry": bag_strawberry, "straw": bag_straw, "tote": bag_tote, "doctor": bag_doctor, "bucket": bag_bucket,
         "cat": bag_cat, "starclutch": bag_starclutch, "shell": bag_shell, "quilted": bag_quilted, "basket": bag_basket}
 
 # ---------------------------------------------------------------- hand accessories (screen-left fist)
@@ -418,7 +430,7 @@ def hair_flowercrown():
             s += solid(f"M {x} {y} C {x - 10} {y - 22} {x + 14} {y - 30} {x + 22} {y - 20} C {x + 16} {y - 6} {x + 6} {y} {x} {y} Z", "#8FD9C1", 4)
     for i, (x, y) in enumerate(arc):
         col = (TINT, "#FFFFFF", "#FFD98A")[i % 3]
-        r = 26 if i % 2 == 0 else 20
+        r = 34 if i % 2 == 0 else 27
         s += path(bumpy_circle(x, y, r, 5, 7, phase=i), fill=col, stroke=PLUM, sw=5) + circle(x, y, r * 0.32, TSH if col != TINT else "#FFD98A")
     return s
 
@@ -431,6 +443,7 @@ def hair_tiara():
     for x, y in ((472, 150), (528, 150), (420, 170), (580, 170)):
         s += solid(circle_d(x, y, 8), TINT, 4)
     s += path(tapers("430 204 440 200 452 198 464 196", 5), fill="#FFFFFF", extra=GLOSS)
-    return s
+    # drawn at the size of its jewels, then enlarged about its base so it reads on the figure
+    return f'    <g transform="translate(500 214) scale(1.3) translate(-500 -214)">\n' + s + "    </g>\n"
 
 HAIR_ACCS = {"bow": hair_bow, "flowercrown": hair_flowercrown, "tiara": hair_tiara}
