@@ -44,6 +44,8 @@ window_is_the_games() {
     env -i HOME="$home" PATH="$path" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@" --frames 600 >/dev/null 2>&1 &
     game=$!
     for _ in $(seq 100); do window=$(xdotool search --name "^Atelier\$" 2>/dev/null | head -n 1); [ -n "$window" ] && break; sleep 0.1; done
+    # The icon is set just after the window maps: give it a moment rather than race it.
+    for _ in $(seq 50); do [ -n "$window" ] && xprop -id "$window" _NET_WM_ICON 2>/dev/null | grep -q "=" && break; sleep 0.1; done
     [ -n "$window" ] && xprop -id "$window" WM_NAME WM_CLASS && xprop -id "$window" -notype 32c _NET_WM_ICON | cut -c1-40
     kill "$game" 2>/dev/null; wait "$game" 2>/dev/null
     true' "$work/elsewhere" "$work/home" "$no_sdk" "$@" >"$work/window"
