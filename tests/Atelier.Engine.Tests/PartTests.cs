@@ -157,8 +157,9 @@ public class PartTests
     [Fact]
     public void The_check_reads_every_part_once_also_the_unplaced_ones_and_leaves_outside_names_to_the_placing_scenes()
     {
-        using var content = new TempContent("objects:\n  - {name: Outside}\n  - part: parts/placed.yaml\n",
+        using var content = new TempContent("objects:\n  - {name: Outside}\n  - part: parts/placed.yaml\n  - part: parts/loop.yaml\n",
             ("parts/placed.yaml", "name: Placed\npicture: {svg: art/gone.svg}\n"),
+            ("parts/loop.yaml", "name: Loop\nchildren:\n  - part: parts/loop.yaml\n"),
             ("parts/unplaced.yaml", "name: Unplaced\ncomponents: [{type: Mystery}]\n"),
             ("parts/open.yaml", "name: Open\npicture: {svg: art/box.svg}\nbutton: {calls: [Recorder.Ping]}\ncomponents: [{type: Shower, target: Outside}]\n"));
 
@@ -168,6 +169,7 @@ public class PartTests
         Assert.Equal(new[]
         {
             $"{root}parts/placed.yaml:2:16: missing picture: \"art/gone.svg\" is not in the content folder (placed at {root}scenes/test.yaml:3:11)",
+            $"{root}parts/loop.yaml:3:11: the part \"parts/loop.yaml\" places itself: this placement is inside its own placement at {root}scenes/test.yaml:4:11 (placed at {root}scenes/test.yaml:4:11)",
             $"{root}parts/unplaced.yaml:2:21: unknown component \"Mystery\"",
         }, problems.Select(p => p.Split("; expected one of")[0]));
     }

@@ -52,6 +52,16 @@ def expand_series(entries):
             out.append(item)
     return out
 
+def slots_in_order(check, tag, where, want, grp):
+    """checks that a part has the objects named in `want`, side by side in that order; True when it has them all"""
+    missing = [n for n in want if n not in where]
+    check(f"{tag}: has {want[0]} ... {want[-1]}", not missing, f"missing {missing[:4]}")
+    if missing:
+        return False
+    idx = [where[n] for n in want]
+    check(f"{tag}: {grp} objects side by side, in order", idx == list(range(idx[0], idx[0] + len(idx))), f"at {idx}")
+    return True
+
 def check_list(art, check, man):
     files = listed(art)
     for ch in ("a", "b"):
@@ -96,12 +106,8 @@ def check_part(art, check, man, ch):
     where = {n: i for i, n in enumerate(names)}
     for grp, count in GROUPS.items():
         want = [f"{grp}{i}" for i in range(SLOTS.get(grp, count + 1))] + ([MARKERS[grp]] if grp in MARKERS else [])
-        missing = [n for n in want if n not in where]
-        check(f"{tag}: has {want[0]} ... {want[-1]}", not missing, f"missing {missing[:4]}")
-        if missing:
+        if not slots_in_order(check, tag, where, want, grp):
             continue
-        idx = [where[n] for n in want]
-        check(f"{tag}: {grp} objects side by side, in order", idx == list(range(idx[0], idx[0] + len(idx))), f"at {idx}")
         for i, n in enumerate(want):
             o = kids[where[n]]
             pic, shown = o.get("picture"), o.get("active", True) is not False

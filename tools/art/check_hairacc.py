@@ -77,7 +77,7 @@ PART_GROUPS = [("bug", "bag"), ("handacc", "handacc"), ("jewelry", "necklace"), 
                ("hairacc", "hairacc"), ("Sunglasses", "sunglasses")]
 
 def _part(art, groups, check, ch):
-    from check_garments import expand_series
+    from check_garments import expand_series, slots_in_order
     part = os.path.join(art, "..", "parts", f"character-{ch}.yaml")
     if not os.path.exists(part):
         return
@@ -92,13 +92,9 @@ def _part(art, groups, check, ch):
         if items is None:
             continue
         want = [f"{prefix}{k}" for k in range(len(items) + (0 if grp == "hair" else 1))]
-        missing = [n for n in want if n not in where]
-        check(f"{tag}: has {want[0]} ... {want[-1]}", not missing, f"missing {missing[:4]}")
-        if missing:
+        if not slots_in_order(check, tag, where, want, prefix):
             continue
-        idx = [where[n] for n in want]
-        check(f"{tag}: {prefix} objects side by side, in order", idx == list(range(idx[0], idx[0] + len(idx))), f"at {idx}")
-        firsts.append(idx[0])
+        firsts.append(where[want[0]])
         for k, n in enumerate(want):
             o = kids[where[n]]
             pic, shown = o.get("picture"), o.get("active", True) is not False

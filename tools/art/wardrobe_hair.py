@@ -7,6 +7,7 @@ import math
 from svgkit import Half, mirror_d, both, path, tapers, taper, bumps_along, sample_cubic, bumpy_circle, \
     arc_taper, circle, ellipse, pt, f, bez, Q
 from anchors import PLUM, TINT, TSH, SW, SW2, SW3
+from gen_characters import clump          # the fringe lock of her default hairdo
 
 GLOSS = 'fill-opacity="0.32"'
 SHADOW = 'fill-opacity="0.12"'
@@ -36,9 +37,9 @@ def cap_outline(outer, line):
     h.C(292, 404, 298, 368, 312, 338)          # sideburn, inner edge
     if line == "fringe":                       # soft clumped bangs
         h.C(316, 322, 320, 308, 326, 296)
-        _clump(h, (326, 296), (346, 326), (378, 272))
-        _clump(h, (378, 272), (420, 330), (458, 270))
-        _clump(h, (458, 270), (500, 328), None)
+        clump(h, (326, 296), (346, 326), (378, 272))
+        clump(h, (378, 272), (420, 330), (458, 270))
+        clump(h, (458, 270), (500, 328), None)
     elif line == "blunt":                      # straight-cut bangs
         h.C(316, 326, 318, 318, 324, 314)
         h.C(380, 306, 450, 304, 500, 304)
@@ -54,14 +55,6 @@ def cap_outline(outer, line):
     else:
         raise ValueError(line)
     return h
-
-def _clump(h, nl, t, nr, round_tip=0.45, slit=0.55):
-    """one fringe lock: convex bottom from notch nl to tip t to notch nr"""
-    h.C(nl[0] + 0.12 * (t[0] - nl[0]), nl[1] + slit * (t[1] - nl[1]),
-        t[0] - round_tip * (t[0] - nl[0]), t[1] - 0.10 * (t[1] - nl[1]), t[0], t[1])
-    if nr is not None:
-        h.C(t[0] + round_tip * (nr[0] - t[0]), t[1] - 0.10 * (t[1] - nr[1]),
-            nr[0] - 0.12 * (nr[0] - t[0]), nr[1] + slit * (t[1] - nr[1]), nr[0], nr[1])
 
 # the swept lock: a wide fringe falling from a side parting over to the right temple
 # lower edge: three locks whose tips point down toward the right temple
@@ -122,62 +115,39 @@ def _shadow_band(h):
     return d + " L 500 240 L 312 240 Z"
 
 # ---------------------------------------------------------------- back masses (behind the body)
+# left half of each back mass, from the top centre (500, 98) down the outside and back in to x = 500:
+# cubic segments (x1 y1 x2 y2 x y), or a plain line to (x, y)
+BACKS = {
+    "long": [        # straight to the elbows, three end locks
+        (350, 98, 252, 176, 236, 320), (228, 400, 226, 470, 232, 540), (238, 640, 222, 760, 214, 880),
+        (210, 930, 208, 960, 206, 990), (222, 1012, 256, 1006, 272, 988), (286, 1012, 320, 1014, 338, 990),
+        (354, 1010, 382, 1008, 398, 984), (410, 900, 420, 780, 432, 720), (450, 702, 470, 700, 500, 700)],
+    "verylong": [    # straight past the hips, hugging the body
+        (350, 98, 252, 176, 236, 320), (228, 420, 228, 520, 232, 600), (236, 800, 226, 1000, 218, 1160),
+        (236, 1190, 268, 1186, 286, 1166), (300, 1190, 336, 1192, 356, 1164), (372, 1184, 394, 1178, 404, 1150),
+        (412, 1000, 424, 820, 432, 720), (450, 702, 470, 700, 500, 700)],
+    "wavy": [        # long soft waves
+        (350, 98, 246, 176, 232, 320), (224, 420, 236, 480, 226, 560), (212, 650, 190, 700, 204, 780),
+        (216, 850, 240, 880, 226, 960), (214, 1020, 196, 1060, 210, 1100), (236, 1120, 262, 1100, 272, 1076),
+        (296, 1110, 338, 1104, 350, 1070), (372, 1090, 396, 1080, 404, 1050), (412, 940, 420, 800, 432, 720),
+        (450, 702, 470, 700, 500, 700)],
+    "bob": [         # chin length, ends turned in
+        (346, 96, 240, 176, 226, 320), (216, 420, 220, 520, 236, 600), (244, 636, 262, 656, 290, 662),
+        (320, 668, 350, 660, 372, 646), (500, 646)],
+    "lob": [         # shoulder length, ends flipped out
+        (346, 96, 240, 176, 228, 320), (218, 440, 226, 560, 222, 660), (218, 710, 196, 740, 176, 752),
+        (204, 770, 244, 764, 270, 748), (300, 760, 332, 752, 352, 730), (380, 720, 420, 700, 440, 690), (500, 690)],
+    "short": [       # a short crop: just the nape behind the ears
+        (350, 100, 252, 178, 240, 320), (234, 400, 238, 470, 250, 530), (260, 560, 282, 574, 302, 570), (500, 570)],
+}
+
 def back_outline(kind):
-    """left half of the back mass, from the top centre down the outside and back in to x = 500"""
-    h = Half((500, 98))
-    if kind == "long":             # straight to the elbows, three end locks
-        h.C(350, 98, 252, 176, 236, 320)
-        h.C(228, 400, 226, 470, 232, 540)
-        h.C(238, 640, 222, 760, 214, 880)
-        h.C(210, 930, 208, 960, 206, 990)
-        h.C(222, 1012, 256, 1006, 272, 988)
-        h.C(286, 1012, 320, 1014, 338, 990)
-        h.C(354, 1010, 382, 1008, 398, 984)
-        h.C(410, 900, 420, 780, 432, 720)
-        h.C(450, 702, 470, 700, 500, 700)
-    elif kind == "verylong":       # straight past the hips, hugging the body
-        h.C(350, 98, 252, 176, 236, 320)
-        h.C(228, 420, 228, 520, 232, 600)
-        h.C(236, 800, 226, 1000, 218, 1160)
-        h.C(236, 1190, 268, 1186, 286, 1166)
-        h.C(300, 1190, 336, 1192, 356, 1164)
-        h.C(372, 1184, 394, 1178, 404, 1150)
-        h.C(412, 1000, 424, 820, 432, 720)
-        h.C(450, 702, 470, 700, 500, 700)
-    elif kind == "wavy":           # long soft waves
-        h.C(350, 98, 246, 176, 232, 320)
-        h.C(224, 420, 236, 480, 226, 560)
-        h.C(212, 650, 190, 700, 204, 780)
-        h.C(216, 850, 240, 880, 226, 960)
-        h.C(214, 1020, 196, 1060, 210, 1100)
-        h.C(236, 1120, 262, 1100, 272, 1076)
-        h.C(296, 1110, 338, 1104, 350, 1070)
-        h.C(372, 1090, 396, 1080, 404, 1050)
-        h.C(412, 940, 420, 800, 432, 720)
-        h.C(450, 702, 470, 700, 500, 700)
-    elif kind == "bob":            # chin length, ends turned in
-        h.C(346, 96, 240, 176, 226, 320)
-        h.C(216, 420, 220, 520, 236, 600)
-        h.C(244, 636, 262, 656, 290, 662)
-        h.C(320, 668, 350, 660, 372, 646)
-        h.L(500, 646)
-    elif kind == "lob":            # shoulder length, ends flipped out
-        h.C(346, 96, 240, 176, 228, 320)
-        h.C(218, 440, 226, 560, 222, 660)
-        h.C(218, 710, 196, 740, 176, 752)
-        h.C(204, 770, 244, 764, 270, 748)
-        h.C(300, 760, 332, 752, 352, 730)
-        h.C(380, 720, 420, 700, 440, 690)
-        h.L(500, 690)
-    elif kind == "short":          # a short crop: just the nape behind the ears
-        h.C(350, 100, 252, 178, 240, 320)
-        h.C(234, 400, 238, 470, 250, 530)
-        h.C(260, 560, 282, 574, 302, 570)
-        h.L(500, 570)
-    elif kind == "none":
+    """the left half of a back mass as a Half, or None for a hairdo without one"""
+    if kind == "none":
         return None
-    else:
-        raise ValueError(kind)
+    h = Half((500, 98))
+    for seg in BACKS[kind]:
+        h.C(*seg) if len(seg) == 6 else h.L(*seg)
     return h
 
 def back_strands(kind):

@@ -13,6 +13,8 @@ namespace Atelier.Engine.Headless;
 public static class Benchmark
 {
     public const int Frames = 600;
+    /// <summary>How long each scene plays before its frames are measured.</summary>
+    public const int WarmUpMs = 400;
 
     public sealed record Row(string Scene, double FirstLoadMs, double RepeatLoadMs, double FrameMedianUs, double FrameP99Us, double BytesPerFrame);
 
@@ -36,7 +38,11 @@ public static class Benchmark
                 repeats[i] = sw.Elapsed.TotalMilliseconds;
             }
 
-            game.Frames(30); // lifecycle calls, scene-start sounds and first allocations settle
+            // Lifecycle calls, scene-start sounds and first allocations settle; and the runtime has time
+            // to compile the frame's code optimized, as it has in any game played for more than a moment
+            // (measured straight away, the frames would run the quick first compilation).
+            game.Frames(30);
+            for (var warm = Stopwatch.StartNew(); warm.ElapsedMilliseconds < WarmUpMs;) game.Frames(10);
             var times = new double[Frames];
             var input = new PointerInput { Position = new System.Numerics.Vector2(-1, -1) };
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -31,7 +31,7 @@ public static class ContentCheck
             catch (SceneLoadException e)
             {
                 problems.AddRange(e.Errors.Select(x => x.ToString()));
-                placedFaults.UnionWith(e.Errors.Select(x => x.Position + ": " + x.Message));
+                placedFaults.UnionWith(e.Errors.Select(x => x.Position));
             }
         }
         // Every part also on its own, the ones no scene places yet included; a fault already reported
@@ -41,7 +41,7 @@ public static class ContentCheck
         {
             var blueprint = SceneLibrary.CheckPart(part, content, module.Components, out var errors);
             foreach (var e in errors)
-                if (!placedFaults.Contains(e.Position + ": " + e.Message) && seen.Add(e.ToString())) problems.Add(e.ToString());
+                if (!placedFaults.Contains(e.Position) && seen.Add(e.ToString())) problems.Add(e.ToString());
             if (blueprint == null) continue;
             foreach (var p in blueprint.Pictures) pictures.Add(p.Svg);
             foreach (var clip in blueprint.SoundFiles) sounds.Add(clip);

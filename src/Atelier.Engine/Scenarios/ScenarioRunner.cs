@@ -121,11 +121,7 @@ public sealed class ScenarioRunner
     {
         if (reader.Mapping(seriesNode, "a series {from, to}") is not { } series) return;
         reader.OnlyKeys(series, "a series", "from", "to");
-        var from = YamlReader.Get(series, "from") is { } f ? reader.Integer(f, _k, "the first number") : 0;
-        var to = YamlReader.Get(series, "to") is { } t ? reader.Integer(t, _k, "the last number") : null;
-        if (from == null || to == null) { if (to == null) reader.Error(series, "a series needs 'to', its last number"); return; }
-        if (to < from || (long)to - from >= SceneLimits.MaxSeriesItems)
-        { reader.Error(series, $"a series runs from {from} up to at most {(long)from + SceneLimits.MaxSeriesItems - 1}; 'to' is {to}"); return; }
+        if (reader.SeriesRange(series, _k) is not var (from, count)) return;
 
         IReadOnlyList<YamlNode> steps;
         var single = false; // the step beside 'series' is read from a mapping of its own, which has no position
@@ -145,9 +141,9 @@ public sealed class ScenarioRunner
         var outer = _k;
         try
         {
-            for (var k = from.Value; k <= to.Value; k++)
+            for (var i = 0; i < count; i++)
             {
-                _k = k;
+                _k = from + i;
                 foreach (var step in steps) RunStep(file, reader, game, step, single ? map.Start : step.Start);
             }
         }

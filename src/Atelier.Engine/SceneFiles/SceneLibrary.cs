@@ -47,26 +47,22 @@ public sealed class SceneLibrary : ISceneFactory
     }
 
     /// <summary>Parses and validates one scene file; null with the errors when it cannot run.</summary>
-    public static SceneBlueprint? Load(string name, string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors)
-    {
-        var reader = new YamlReader(content.Display(file));
-        errors = reader.Errors;
-        var sources = new SceneSources(reader);
-        var blueprint = Parse(name, file, content, components, sources, asPart: false);
-        sources.Finish();
-        return reader.Errors.Count > 0 ? null : blueprint;
-    }
+    public static SceneBlueprint? Load(string name, string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors) =>
+        Read(name, file, content, components, asPart: false, out errors);
 
     /// <summary>
     /// Checks a part file on its own, as a scene holding just that object tree; the names it cannot find
     /// inside itself are left to the scenes that place it. Returns what it shows (for the asset checks).
     /// </summary>
-    public static SceneBlueprint? CheckPart(string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors)
+    public static SceneBlueprint? CheckPart(string file, ContentFolder content, IComponentCatalogue components, out List<SceneError> errors) =>
+        Read(file, file, content, components, asPart: true, out errors);
+
+    private static SceneBlueprint? Read(string name, string file, ContentFolder content, IComponentCatalogue components, bool asPart, out List<SceneError> errors)
     {
         var reader = new YamlReader(content.Display(file));
         errors = reader.Errors;
         var sources = new SceneSources(reader);
-        var blueprint = Parse(file, file, content, components, sources, asPart: true);
+        var blueprint = Parse(name, file, content, components, sources, asPart);
         sources.Finish();
         return reader.Errors.Count > 0 ? null : blueprint;
     }

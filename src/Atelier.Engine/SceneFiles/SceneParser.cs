@@ -60,16 +60,9 @@ internal sealed partial class SceneParser
     {
         if (_r.Mapping(seriesNode, "a series {from, to, columns, step}") is not { } series) return;
         _r.OnlyKeys(series, "a series", "from", "to", "columns", "step");
-        var from = YamlReader.Get(series, "from") is { } f ? _r.Integer(f, null, "the first number") : 0;
-        var to = YamlReader.Get(series, "to") is { } t ? _r.Integer(t, null, "the last number") : null;
-        if (to == null) { _r.Error(series, "a series needs 'to', its last number"); return; }
-        if (from == null) return;
-        // Counted in 64 bits: the ends may be any whole numbers, and the count must not wrap.
-        var count = (long)to.Value - from.Value + 1;
-        if (count < 1 || count > SceneLimits.MaxSeriesItems)
-        { _r.Error(series, $"a series runs from {from} up to at most {(long)from + SceneLimits.MaxSeriesItems - 1}; 'to' is {to}"); return; }
+        if (_r.SeriesRange(series, null) is not var (from, count)) return;
         // A series repeats its whole entry: the values it makes, nested series included, have a bound too.
-        _sources.SeriesValues += count * NodeCount(map);
+        _sources.SeriesValues += (long)count * NodeCount(map);
         if (_sources.SeriesValues > SceneLimits.MaxSeriesValues)
         { _r.Error(series, $"the series of this scene repeat more than {SceneLimits.MaxSeriesValues} values in all"); return; }
         var columns = YamlReader.Get(series, "columns") is { } c ? _r.Integer(c, null, "columns") ?? 1 : int.MaxValue;
@@ -84,9 +77,9 @@ internal sealed partial class SceneParser
                 _r.Error(seq, $"'each' has {seq.Children.Count} items; the series has {count}");
         }
 
-        for (var i = 0; i < (int)count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var k = from.Value + i;
+            var k = from + i;
             YamlMappingNode? over = null;
             if (each != null && i < each.Children.Count) over = _r.Mapping(each[i], "the values of one series item");
             var offset = new Vector2(i % columns * step.X, i / columns * step.Y);

@@ -154,6 +154,22 @@ internal sealed class YamlReader
         return null;
     }
 
+    /// <summary>
+    /// The numbers of a series mapping {from, to} (from defaults to 0), or null with the error: at least
+    /// one item and at most SceneLimits.MaxSeriesItems. Counted in 64 bits, so no pair of ends wraps.
+    /// </summary>
+    public (int From, int Count)? SeriesRange(YamlMappingNode series, int? k)
+    {
+        var from = Get(series, "from") is { } f ? Integer(f, k, "the first number") : 0;
+        var to = Get(series, "to") is { } t ? Integer(t, k, "the last number") : null;
+        if (to == null) { if (Get(series, "to") == null) Error(series, "a series needs 'to', its last number"); return null; }
+        if (from == null) return null;
+        var count = (long)to.Value - from.Value + 1;
+        if (count >= 1 && count <= SceneLimits.MaxSeriesItems) return (from.Value, (int)count);
+        Error(series, $"a series runs from {from} up to at most {(long)from + SceneLimits.MaxSeriesItems - 1}; 'to' is {to}");
+        return null;
+    }
+
     /// <summary>Reports keys that the reader does not know, naming the ones it does.</summary>
     public void OnlyKeys(YamlMappingNode map, string what, params string[] known)
     {
