@@ -26,7 +26,7 @@ internal sealed partial class ContentFuzzer
         var root = Directory.CreateTempSubdirectory("atelier-fuzz-").FullName;
         try
         {
-            CopyFollowingLinks(new DirectoryInfo(_options.Content), root);
+            ContentCopy.FollowingLinks(_options.Content, root);
             var files = Directory.GetFiles(Path.Combine(root, "scenes"), "*.yaml")
                 .Concat(Directory.GetFiles(Path.Combine(root, "art"), "*.svg", SearchOption.AllDirectories).Take(12))
                 .Select(f => Path.GetRelativePath(root, f)).Order(StringComparer.Ordinal).ToArray();
@@ -86,17 +86,6 @@ internal sealed partial class ContentFuzzer
         var target = Path.Combine(_options.Keep, $"round-{round}", file);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.WriteAllText(target, text);
-    }
-
-    private static void CopyFollowingLinks(DirectoryInfo from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var entry in from.EnumerateFileSystemInfos())
-        {
-            var real = entry.LinkTarget != null ? entry.ResolveLinkTarget(returnFinalTarget: true)! : entry;
-            if (real is DirectoryInfo dir) CopyFollowingLinks(dir, Path.Combine(to, entry.Name));
-            else File.Copy(real.FullName, Path.Combine(to, entry.Name));
-        }
     }
 
     [GeneratedRegex(@"^.+:\d+:\d+: .+")]
