@@ -2,7 +2,7 @@ using Atelier.Engine.Headless;
 
 namespace Atelier.Game.Tests;
 
-/// <summary>The real outfit levels: their tabs switch the item panels, and every variant is reached by its own button.</summary>
+/// <summary>The real outfit levels: their tabs switch the item panels, and every variant is reached by its own button, which shows it.</summary>
 public sealed class OutfitLevelSceneTests
 {
     /// <summary>Level, board, and its groups in tab order: tab, object prefix, handler pattern, highest variant with a button.</summary>
@@ -59,6 +59,31 @@ public sealed class OutfitLevelSceneTests
             }
         }
         Assert.Empty(game.Reports.Messages);
+    }
+
+    [Theory]
+    [InlineData("Level4", "CharacterB")]
+    [InlineData("Level2", "CharacterA")]
+    public void Every_item_button_shows_the_variant_it_puts_on_in_its_own_colour(string level, string character)
+    {
+        var (board, groups) = Levels[level];
+        var game = GameFixture.Start(level);
+        var buttons = game.Scene.Objects.ToArray().Where(o => o.Button != null).ToArray();
+        foreach (var g in groups)
+            for (var k = 1; k <= g.Last; k++)
+            {
+                var call = $"{board}.{g.Handler.Replace("{k}", k.ToString())}";
+                var button = Assert.Single(buttons, o => o.Button!.Calls.Any(c => c.Matches(call)));
+                var worn = game.Object($"{character}/{g.Prefix}{k}").Picture;
+                Assert.True(worn != null, $"{character}/{g.Prefix}{k} has no picture");
+                var shown = button.Picture;
+                Assert.True(shown != null, $"the button for {call} shows no item");
+                // Small items have an icon drawn beside their layer (hair_b3_front.svg, hair_b3_icon.svg).
+                var stem = worn.Svg.Replace("_front.svg", ".svg")[..^4];
+                Assert.True(shown.Svg == worn.Svg || shown.Svg == stem + "_icon.svg", $"the button for {call} shows {shown.Svg}, she wears {worn.Svg}: write the level again with tools/scenes/gen_outfit_levels.py");
+                Assert.Equal(worn.Tint, shown.Tint);
+                Assert.NotNull(shown.Fit);
+            }
     }
 
     /// <summary>A paged panel: the next-page arrows until the button shows, as a player would.</summary>

@@ -142,6 +142,25 @@ public sealed class OutfitLookMemoryTests
             Assert.Equal($"{choices[0][2]} tshirtdress Scirtdress", next.Garments("Scirt", later == "Level6" ? 7 : 9));
     }
 
+    [Fact]
+    public void Both_outfits_chosen_on_the_real_levels_dress_the_characters_placed_from_their_parts()
+    {
+        var level2 = GameFixture.Start("Level2").Frames(1);
+        level2.TapTab("TabDresses").Press("OperationLevel2.Dress9click").TapTab("TabHairAcc").Press("OperationLevel2.Showhairacc2").Frames(1);
+        var level4 = new HeadlessGame(new AtelierGame(), GameFixture.ContentRoot, freshRun: false).Start("Level4").Frames(1);
+        level4.TapTab("TabTops").Press("OperationLevel111.tshirt14click").TapTab("TabSkirts").Press("OperationLevel111.Skirt12click")
+              .TapTab("TabSocks").Press("OperationLevel111.Showstock3").Frames(1);
+
+        var placed = new HeadlessGame(new AtelierGame(), OutfitFixture.Content, freshRun: false).Start("Placed").Frames(1);
+        string Shown(string character, params string[] names) =>
+            string.Join(" ", names.Where(n => placed.Object($"{character}/{n}").IsShown));
+        Assert.Equal("Dress9 tshirtdress Skirtdress hairacc2",
+            Shown("CharacterA", "Dress0", "Dress9", "tshirt0", "tshirtdress", "Skirt0", "Skirtdress", "hairacc0", "hairacc2"));
+        Assert.Equal("Dress0 tshirt14 Skirt12 stock3",
+            Shown("CharacterB", "Dress0", "tshirt0", "tshirt14", "tshirtdress", "Skirt0", "Skirt12", "Skirtdress", "stock0", "stock3"));
+        Assert.Empty(placed.Reports.Messages);
+    }
+
     private static void GoTo(HeadlessGame game, string scene)
     {
         game.Press("forsceen.ToMenu").Frames(1).Press($"forsceen.To{scene}").Frames(1);
