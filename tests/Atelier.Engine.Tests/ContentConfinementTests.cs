@@ -70,6 +70,17 @@ public class ContentConfinementTests
     }
 
     [Fact]
+    public void A_folder_named_with_a_trailing_slash_is_the_same_folder()
+    {
+        using var content = new TempContent("objects: []\n");
+
+        var folder = new ContentFolder(content.Root + "/");
+
+        Assert.Null(folder.Problem("art/box.svg", "picture"));
+        Assert.NotNull(folder.Problem("../box.svg", "picture"));
+    }
+
+    [Fact]
     public void Links_inside_the_folder_and_a_linked_folder_itself_are_followed()
     {
         using var content = new TempContent("objects:\n  - {name: a, picture: {svg: art/alias.svg}}\n");

@@ -13,7 +13,8 @@ public sealed class ContentFolder
     public ContentFolder(string root)
     {
         DisplayRoot = root;
-        Root = Path.GetFullPath(root);
+        // "content/" and "content" are one folder: a kept trailing slash would make every path look outside it.
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         RealRoot = RealPath.Of(Root) ?? Root;
     }
 
