@@ -11,8 +11,7 @@ using Atelier.Game.Platform;
 var options = CommandLine.Parse(args, out var error);
 if (error != null)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine($"{error} ({CommandLine.Usage})");
     return 2;
 }
 
@@ -26,6 +25,11 @@ if (contentRoot == null || !File.Exists(Path.Combine(contentRoot, SceneLibrary.C
 }
 
 var module = new AtelierGame();
+if (CommandLineCheck.Problem(options, new ContentFolder(contentRoot), module.Components) is { } named)
+{
+    Console.Error.WriteLine(named);
+    return 2;
+}
 try
 {
     if (options.Check)

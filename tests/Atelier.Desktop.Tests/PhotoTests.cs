@@ -46,7 +46,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_gets_one_line_per_photo_and_an_album_without_a_folder_says_nothing()
+    public void A_folder_that_cannot_be_written_gets_one_line_per_photo_and_only_a_headless_run_keeps_quiet_without_a_folder()
     {
         var blocked = Path.Combine(_content.Root, "file-in-the-way");
         File.WriteAllText(blocked, "not a folder");
@@ -60,8 +60,14 @@ public sealed class PhotoTests : IDisposable
         Assert.Null(failing.Save(DateTime.Now, _ => false));
         Assert.Equal(2, _reports.Count);
 
-        Assert.Null(new PhotoAlbum(null, _reports.Add).Save(DateTime.Now, _ => throw new InvalidOperationException("never asked to write")));
+        Assert.Null(PhotoAlbum.For(null, headless: true, _ => "/home/p", _reports.Add).Save(DateTime.Now, _ => throw new InvalidOperationException("never asked to write")));
         Assert.Equal(2, _reports.Count);
+
+        // A player without a pictures folder is told so, each time.
+        var homeless = PhotoAlbum.For(null, headless: false, _ => null, _reports.Add);
+        Assert.Null(homeless.Save(DateTime.Now, _ => throw new InvalidOperationException("never asked to write")));
+        Assert.Equal(3, _reports.Count);
+        Assert.Contains("no pictures folder", _reports[2]);
     }
 
     private const string Square = "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#FF00FF'/></svg>";

@@ -97,7 +97,7 @@ RECIPES_B = [
     ("half_up",      "sleek", "fringe", False, "long",     ["smallbun"],  "#FFD98A", "half-up bun over long hair"),
     ("curly_bob",    "curly", "blunt",  False, "curlybob", [],            "#C8743E", "curly bob with bangs"),
     ("twin_tails",   "full",  "fringe", False, "short",    ["twintails"], "#E8799F", "high twin tails"),
-    ("swept_pixie",  "flat",  "back",   True,  "short",    [],            "#4F8F9A", "side-swept pixie"),
+    ("swept_pixie",  "flat",  "back",   True,  "pixie",    [],            "#4F8F9A", "side-swept pixie"),
     ("long_curls",   "curly", "part",   False, "ringlets", [],            "#7A3B2E", "long ringlet curls"),
 ]
 RECIPES_A = [

@@ -12,11 +12,14 @@ public sealed class PhotoAlbum
     public const string Subfolder = "Atelier";
 
     private readonly Action<string> _report;
+    private readonly string? _noFolder;
 
-    public PhotoAlbum(string? folder, Action<string>? report = null)
+    /// <param name="noFolder">Said, once per photo, when there is no folder; null keeps quiet (a headless run).</param>
+    public PhotoAlbum(string? folder, Action<string>? report = null, string? noFolder = null)
     {
         Folder = folder;
         _report = report ?? Console.Error.WriteLine;
+        _noFolder = noFolder;
     }
 
     /// <summary>The folder photos are written to; null when there is none to write to.</summary>
@@ -37,7 +40,8 @@ public sealed class PhotoAlbum
             var home = environment("HOME");
             pictures = string.IsNullOrWhiteSpace(home) || !Path.IsPathFullyQualified(home) ? null : Path.Combine(home, "Pictures");
         }
-        return new PhotoAlbum(pictures == null ? null : Path.Combine(pictures, Subfolder), report);
+        return new PhotoAlbum(pictures == null ? null : Path.Combine(pictures, Subfolder), report,
+            "cannot save the photo: there is no pictures folder (set XDG_PICTURES_DIR or HOME to an absolute folder)");
     }
 
     /// <summary>"Atelier 2026-12-30 01-23-45.png"; a second photo in the same second gets " 2", and so on.</summary>
@@ -46,12 +50,16 @@ public sealed class PhotoAlbum
 
     /// <summary>
     /// Saves one photo through <paramref name="save"/> (which writes a PNG to the path it is given) into
-    /// a free file of the folder. Returns the path, or null: without a folder nothing is said; a folder
-    /// or file that cannot be written gets one line on stderr.
+    /// a free file of the folder. Returns the path, or null: a folder or file that cannot be written, or
+    /// a player without a pictures folder, gets one line on stderr; a headless run without one, none.
     /// </summary>
     public string? Save(DateTime when, Func<string, bool> save)
     {
-        if (Folder == null) return null;
+        if (Folder == null)
+        {
+            if (_noFolder != null) _report(_noFolder);
+            return null;
+        }
         string path;
         try
         {

@@ -10,7 +10,7 @@ internal sealed class PhotoNote
 {
     public const string Svg = "art/ui/photo_saved.svg";
     private const double ShowSeconds = 1.6, FadeSeconds = 0.4;
-    private static readonly Vector2 Position = new(960, 96);
+    private static readonly Vector2 Position = new(960, 210);   // under the level's title ribbon
 
     private readonly Picture? _picture;
     private double _shownAt = double.NegativeInfinity;

@@ -90,6 +90,8 @@ public sealed class ParticleEffect : IParticleEffect
 
     internal void Advance(float dt)
     {
+        // An idle effect (a template waiting under a hidden holder, a burst that has faded) costs nothing.
+        if (!_emitting && AliveCount == 0) return;
         if (_emitting)
         {
             _emitClock += dt;
