@@ -9,6 +9,7 @@ namespace Atelier.Engine.Content;
 public sealed class ContentFolder
 {
     private readonly Dictionary<string, SvgFacts> _svgs = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> _realFolders = new(StringComparer.Ordinal);
 
     public ContentFolder(string root)
     {
@@ -44,7 +45,10 @@ public sealed class ContentFolder
         var full = Path.GetFullPath(Path.Combine(Root, relative));
         if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         { problem = $"\"{relative}\" leaves the content folder"; return null; }
-        var real = RealPath.Of(full);
+        // Folders are resolved once (a scene names hundreds of files in a few folders), the file itself each time.
+        var folder = Path.GetDirectoryName(full)!;
+        var realFolder = _realFolders.GetOrAdd(folder, f => RealPath.Of(f));
+        var real = realFolder == null ? null : RealPath.OfEntry(realFolder, Path.GetFileName(full));
         if (real == null) { problem = $"\"{relative}\" is a loop of links"; return null; }
         if (!real.StartsWith(RealRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         { problem = $"\"{relative}\" is a link that leads out of the content folder"; return null; }
