@@ -43,8 +43,10 @@ for content in content "$copies/samples"; do
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
-echo "== art tool checks"
-counted python3 tools/art/test_svg_opacity.py
+for art_test in tools/art/test_*.py; do
+  echo "== art tool checks: $art_test"
+  counted python3 "$art_test"
+done
 
 # Short seeded runs of the content fuzzer and the monkey (the long runs are in the README).
 hostile=(dotnet tools/Hostile/bin/Release/net10.0/Hostile.dll)
