@@ -64,6 +64,21 @@ public class SvgReferenceTests
         Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
     }
 
+    // A canvas side the rasterizer cannot scale to pixels; the picture named twice is reported once.
+    [Theory]
+    [InlineData("1e-38", "the canvas is 1E-38 x 1E-38; each side must be from 0.01 to 100000")]
+    [InlineData("3e38", "the canvas is 3E+38 x 3E+38")]
+    public void An_absurd_canvas_is_refused_once_however_often_it_is_named(string side, string message)
+    {
+        using var content = new TempContent("objects:\n  - {name: a, picture: {svg: art/x.svg}}\n  - {name: b, picture: {svg: art/x.svg}}\n");
+        File.WriteAllText(Path.Combine(content.Root, "art", "x.svg"), $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{side}\" height=\"{side}\"/>");
+
+        var errors = HostileSceneTests.LoadWithin(File.ReadAllText(Path.Combine(content.Root, "scenes", "test.yaml")), content.Root);
+
+        Assert.Single(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == 1 && e.Column == 2 && e.Message.Contains(message));
+        Assert.Equal(2, errors.Count(e => e.File.EndsWith("/scenes/test.yaml")));
+    }
+
     [Fact]
     public void References_inside_the_picture_and_pixel_images_are_kept()
     {

@@ -75,9 +75,22 @@ public sealed class ContentFolder
     {
         folder = folder.TrimEnd('/');
         if (Resolve(folder, out _) is not { } real || !Directory.Exists(real)) return Array.Empty<string>();
-        return Directory.EnumerateFiles(real, "*" + extension, SearchOption.AllDirectories)
-            .Select(f => folder + "/" + Path.GetRelativePath(real, f).Replace(Path.DirectorySeparatorChar, '/'))
-            .OrderBy(f => f, StringComparer.Ordinal).ToList();
+        // Folder links are not walked (one to "/" would list the whole machine, one to ".." forever);
+        // file links are listed, and reading them refuses those that lead out.
+        var found = new List<string>();
+        var pending = new Stack<(string Relative, string Real)>();
+        pending.Push((folder, real));
+        var options = new EnumerationOptions { IgnoreInaccessible = true, RecurseSubdirectories = false };
+        while (pending.Count > 0 && found.Count < ContentLimits.MaxListedFiles)
+        {
+            var (relative, dir) = pending.Pop();
+            foreach (var entry in new DirectoryInfo(dir).EnumerateFileSystemInfos("*", options))
+            {
+                if (entry is DirectoryInfo && entry.LinkTarget == null) pending.Push((relative + "/" + entry.Name, entry.FullName));
+                else if (entry is FileInfo && entry.Name.EndsWith(extension, StringComparison.Ordinal)) found.Add(relative + "/" + entry.Name);
+            }
+        }
+        return found.Take(ContentLimits.MaxListedFiles).OrderBy(f => f, StringComparer.Ordinal).ToList();
     }
 
     public bool Exists(string relative) => Problem(relative, "file") == null;

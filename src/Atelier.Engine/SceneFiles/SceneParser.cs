@@ -176,7 +176,7 @@ internal sealed partial class SceneParser
         if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
         if (_content.Problem(svg, "picture") is { } problem) { r.Error(svgNode, problem); return null; }
         var facts = _content.Svg(svg);
-        if (facts.OutsideReference is var (line, column, outside))
+        if (facts.Problem is var (line, column, outside))
         {
             r.ErrorIn(_content.Display(svg), line, column, outside);
             r.Error(svgNode, $"\"{svg}\" is refused: see the error at its place in that file");
