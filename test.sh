@@ -43,9 +43,9 @@ for content in content "$copies/samples"; do
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
-for art_test in tools/art/test_*.py; do
-  echo "== art tool checks: $art_test"
-  counted python3 "$art_test"
+for tool_test in tools/art/test_*.py tools/test_*.py; do
+  echo "== tool checks: $tool_test"
+  counted python3 "$tool_test"
 done
 
 # Short seeded runs of the content fuzzer and the monkey (the long runs are in the README).

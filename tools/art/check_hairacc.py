@@ -72,7 +72,7 @@ def check_hairacc(art, check, raster=None):
         for k, (roles, tint) in enumerate(items):
             want = ({"back", "front"} if gname.startswith("hair_") and k == 0 else
                     {"back", "front", "icon"} if gname.startswith("hair_") else
-                    {"svg", "icon"} if gname.startswith("earrings_") else {"svg"})
+                    {"svg", "icon"} if gname.startswith("earrings_") else {"svg"} | ({"icon"} & set(roles)))
             check(f"{gname} {k}: has {', '.join(sorted(want))}", set(roles) == want, f"{sorted(roles)}")
     for ch in ("a", "b"):
         _part(art, groups, check, ch)

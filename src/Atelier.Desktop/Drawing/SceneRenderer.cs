@@ -47,7 +47,8 @@ internal sealed class SceneRenderer
             var look = _looks.For(scene, o);
             if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
             var local = ArtPlacement.LocalRect(picture, texture.CanvasRect);
-            SpriteQuad.Draw(texture.Texture, texture.Uv, local, world, SpriteQuad.Premultiplied(opacity, look.Brightness));
+            if (texture.Opaque && opacity >= 1f && look == Look.Plain) DrawOpaque(texture, local, world);
+            else SpriteQuad.Draw(texture.Texture, texture.Uv, local, world, SpriteQuad.Premultiplied(opacity, look.Brightness));
             QuadsDrawn++;
             if (look.Glow > 0f) Glow(texture, local, world, opacity * look.Glow);
         }
@@ -60,6 +61,17 @@ internal sealed class SceneRenderer
         var world = Matrix3x2.CreateTranslation(stagePosition);
         if (_cache.Find(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
         SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));
+    }
+
+    // Every pixel of the picture replaces what is under it: with blending off, the software rasterizer
+    // writes the texels without reading the screen first, which is a good share of a full-stage quad's cost.
+    private static void DrawOpaque(SlotTexture texture, ArtRect local, in Matrix3x2 world)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        SpriteQuad.Draw(texture.Texture, texture.Uv, local, world, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // Adds a share of the picture's own (premultiplied) colour on top: a brighten that keeps its shape.
