@@ -27,8 +27,9 @@ internal sealed partial class ContentFuzzer
         try
         {
             ContentCopy.FollowingLinks(_options.Content, root);
-            var files = Directory.GetFiles(Path.Combine(root, "scenes"), "*.yaml")
-                .Concat(Directory.GetFiles(Path.Combine(root, "art"), "*.svg", SearchOption.AllDirectories).Take(12))
+            var files = new[] { ("scenes", "*.yaml"), ("parts", "*.yaml"), ("art", "*.svg") }
+                .Where(f => Directory.Exists(Path.Combine(root, f.Item1)))
+                .SelectMany(f => Directory.GetFiles(Path.Combine(root, f.Item1), f.Item2, SearchOption.AllDirectories))
                 .Select(f => Path.GetRelativePath(root, f)).Order(StringComparer.Ordinal).ToArray();
             var watchdog = new Watchdog(TimeSpan.FromSeconds(30));
             int refused = 0, accepted = 0, failed = 0;
@@ -65,7 +66,7 @@ internal sealed partial class ContentFuzzer
                 return $"{file}: {flood.Count()} errors for {flood.Key}";
             if (problems.Count > 0) return "";
             var game = new HeadlessGame(_module, root);
-            game.Start(SceneOf(game, file)).Frames(FramesAfterLoad);
+            game.Start(SceneOf(game, root, file)).Frames(FramesAfterLoad);
             return null;
         }
         catch (Exception e)
@@ -76,9 +77,13 @@ internal sealed partial class ContentFuzzer
         finally { File.WriteAllText(path, original); }
     }
 
-    // The scene the mutated file is (or the start scene for the catalogue and pictures).
-    private static string? SceneOf(HeadlessGame game, string file) =>
-        game.Host.Library.Files.FirstOrDefault(f => f.Value == file).Key;
+    // The scene the mutated file is, else the first scene that names it (a part, a picture), else the start scene.
+    private static string? SceneOf(HeadlessGame game, string root, string file)
+    {
+        var files = game.Host.Library.Files;
+        return files.FirstOrDefault(f => f.Value == file).Key
+               ?? files.FirstOrDefault(f => File.ReadAllText(Path.Combine(root, f.Value)).Contains(file, StringComparison.Ordinal)).Key;
+    }
 
     private void Keep(string file, string text, int round)
     {
