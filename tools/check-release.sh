@@ -23,19 +23,21 @@ check() { # check DESCRIPTION COMMAND...: runs the command, counts and reports t
   fi
 }
 
-# The player's system: every program of /usr/bin but the SDK's dotnet, and nothing of the SDK's settings.
+# The player's system: every program of /usr/bin but the SDK's dotnet, and nothing of the SDK's settings;
+# a home whose path holds a space, as the launcher, installer and menu entry must quote it.
+player_home="$work/player home"
 no_sdk=$work/no-sdk-bin
-mkdir -p "$no_sdk" "$work/home" "$work/elsewhere"
+mkdir -p "$no_sdk" "$player_home" "$work/elsewhere"
 for program in /usr/bin/*; do
   [ "${program##*/}" = dotnet ] || ln -s "$program" "$no_sdk/"
 done
-as_player() { (cd "$work/elsewhere" && env -i HOME="$work/home" PATH="$no_sdk" LANG=C.UTF-8 "$@"); }
+as_player() { (cd "$work/elsewhere" && env -i HOME="$player_home" PATH="$no_sdk" LANG=C.UTF-8 "$@"); }
 # In a window: xvfb-run gives DISPLAY and XAUTHORITY, which are kept.
 as_player_in_window() {
   xvfb-run -a -s "-screen 0 1280x720x24" sh -c \
     'cd "$0" && home=$1 path=$2 && shift 2 &&
      exec env -i HOME="$home" PATH="$path" LANG=C.UTF-8 DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@"' \
-    "$work/elsewhere" "$work/home" "$no_sdk" "$@"
+    "$work/elsewhere" "$player_home" "$no_sdk" "$@"
 }
 # Opens the game and reads its window's title, class and icon as the desktop sees them.
 window_is_the_games() {
@@ -43,10 +45,18 @@ window_is_the_games() {
     cd "$0" && home=$1 path=$2 && shift 2
     env -i HOME="$home" PATH="$path" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@" --frames 600 >/dev/null 2>&1 &
     game=$!
-    for _ in $(seq 100); do window=$(xdotool search --name "^Atelier\$" 2>/dev/null | head -n 1); [ -n "$window" ] && break; sleep 0.1; done
-    [ -n "$window" ] && xprop -id "$window" WM_NAME WM_CLASS && xprop -id "$window" -notype 32c _NET_WM_ICON | cut -c1-40
+    # The window shows before its icon is set: look again until both are there (10 s at most).
+    for _ in $(seq 100); do
+      window=$(xdotool search --name "^Atelier\$" 2>/dev/null | head -n 1)
+      if [ -n "$window" ]; then
+        properties=$(xprop -id "$window" WM_NAME WM_CLASS && xprop -id "$window" -notype 32c _NET_WM_ICON | cut -c1-40)
+        case "$properties" in *"_NET_WM_ICON = "*) break ;; esac
+      fi
+      sleep 0.1
+    done
+    echo "${properties:-no window named Atelier}"
     kill "$game" 2>/dev/null; wait "$game" 2>/dev/null
-    true' "$work/elsewhere" "$work/home" "$no_sdk" "$@" >"$work/window"
+    true' "$work/elsewhere" "$player_home" "$no_sdk" "$@" >"$work/window"
   cat "$work/window"
   grep -q 'WM_NAME(STRING) = "Atelier"' "$work/window" && grep -q 'WM_CLASS(STRING) = "Atelier", "Atelier"' "$work/window" &&
     grep -q '_NET_WM_ICON = 256, 256, ' "$work/window"
@@ -79,7 +89,7 @@ check "opens the title screen for 30 frames" as_player_in_window "$game/atelier"
 check "the screenshot shows the title screen" picture_is_title "$shot"
 check "the window is titled Atelier and carries the game's 256x256 icon" window_is_the_games "$game/atelier"
 
-data=$work/home/.local/share
+data=$player_home/.local/share
 entry=$data/applications/atelier.desktop
 check "install.sh installs into ~/.local" as_player "$game/install.sh"
 check "the menu entry is valid" desktop-file-validate "$entry"
@@ -89,11 +99,14 @@ check "the menu entry's icon is a 256x256 picture" menu_icon
 menu_shot=$work/menu.png
 check "the menu entry's command opens the game" as_player_in_window "$(menu_command)" --frames 30 --screenshot "$menu_shot"
 check "the menu entry's game shows the title screen" picture_is_title "$menu_shot"
-starts_where_told() { as_player "$work/home/.local/bin/atelier" --headless --scene Menu --frames 3 | grep "ending in scene Menu$"; }
+starts_where_told() { as_player "$player_home/.local/bin/atelier" --headless --scene Menu --frames 3 | grep "ending in scene Menu$"; }
 check "the command ~/.local/bin/atelier passes its arguments on" starts_where_told
+odd_home=$work/odd\$home
+refuses_odd_home() { mkdir -p "$odd_home"; ! env -i HOME="$odd_home" PATH="$no_sdk" "$game/install.sh" && [ -z "$(ls -A "$odd_home")" ]; }
+check "install.sh refuses a home whose path a menu entry cannot hold, and writes nothing" refuses_odd_home
 check "install.sh runs again over an installed game" as_player "$data/atelier/install.sh"
 check "install.sh --uninstall" as_player "$data/atelier/install.sh" --uninstall
-uninstalled() { [ ! -e "$entry" ] && [ ! -e "$work/home/.local/bin/atelier" ] && [ ! -e "$data/atelier" ]; }
+uninstalled() { [ ! -e "$entry" ] && [ ! -e "$player_home/.local/bin/atelier" ] && [ ! -e "$data/atelier" ]; }
 check "uninstalling leaves no entry, command or game" uninstalled
 
 echo "release: $passed passed, $failed failed"

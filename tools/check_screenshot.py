@@ -20,14 +20,14 @@ class BadPng(Exception):
     pass
 
 
-def sampled_pixels(path: str):
-    """Returns (width, height, [(r, g, b) of every 8th pixel of every 16th row])."""
+def sampled_pixels(path: str, width: int, height: int):
+    """Returns [(r, g, b) of every 8th pixel of every 16th row] of a PNG of that size, else raises BadPng."""
     try:
         data = open(path, "rb").read()
     except OSError as e:
-        raise BadPng(f"no screenshot: {e}")
+        raise BadPng(f"{path}: no screenshot: {e}")
     if data[:8] != b"\x89PNG\r\n\x1a\n":
-        raise BadPng("not a PNG")
+        raise BadPng(f"{path}: not a PNG")
     pos, idat, header = 8, b"", None
     while pos < len(data):
         length, kind = struct.unpack(">I4s", data[pos:pos + 8])
@@ -38,11 +38,13 @@ def sampled_pixels(path: str):
             idat += chunk
         pos += 12 + length
     if header is None:
-        raise BadPng("no PNG header")
+        raise BadPng(f"{path}: no PNG header")
     w, h, depth, colour = header[:4]
+    if (w, h) != (width, height):
+        raise BadPng(f"{path}: {w}x{h}, expected {width}x{height}")
     channels = {2: 3, 6: 4}.get(colour)
     if depth != 8 or channels is None:
-        raise BadPng(f"unexpected PNG format (depth {depth}, colour type {colour})")
+        raise BadPng(f"{path}: unexpected PNG format (depth {depth}, colour type {colour})")
     raw = zlib.decompress(idat)
     stride = w * channels
     samples = []
@@ -68,32 +70,21 @@ def sampled_pixels(path: str):
         if y % 16 == 0:
             for x in range(0, stride, channels * 8):
                 samples.append(bytes(line[x:x + 3]))
-    return w, h, samples
+    return samples
 
 
 def main(path: str, width: int, height: int, reference: str | None) -> int:
     try:
-        w, h, samples = sampled_pixels(path)
+        samples = sampled_pixels(path, width, height)
+        colours = len(set(samples))
+        if colours < 50:
+            raise BadPng(f"{path}: looks blank ({colours} distinct colours sampled)")
+        print(f"{path}: {width}x{height}, {colours} distinct colours sampled")
+        if reference is None:
+            return 0
+        expected = sampled_pixels(reference, width, height)
     except BadPng as e:
-        print(f"{path}: {e}")
-        return 1
-    if (w, h) != (width, height):
-        print(f"{path}: {w}x{h}, expected {width}x{height}")
-        return 1
-    colours = len(set(samples))
-    if colours < 50:
-        print(f"{path}: looks blank ({colours} distinct colours sampled)")
-        return 1
-    print(f"{path}: {w}x{h}, {colours} distinct colours sampled")
-    if reference is None:
-        return 0
-    try:
-        rw, rh, expected = sampled_pixels(reference)
-    except BadPng as e:
-        print(f"{reference}: {e}")
-        return 1
-    if (rw, rh) != (w, h):
-        print(f"{path}: {w}x{h}, but the reference {reference} is {rw}x{rh}")
+        print(e)
         return 1
     strong = sum(max(abs(p - q) for p, q in zip(s, e)) > STRONG_DIFFERENCE for s, e in zip(samples, expected))
     share = strong / len(samples)

@@ -30,8 +30,9 @@ mkdir -p "$out"
 # (the engine's sample content stays out).
 publish() {
   local rid=$1 dir=$2
+  # Built apart from the source build (--artifacts-path), so release settings never leak into it.
   dotnet publish "$root/src/Atelier.Desktop" -c Release -r "$rid" -p:ReleaseBuild=true ${build_settings[@]+"${build_settings[@]}"} \
-    -o "$dir" -nologo -v quiet
+    --artifacts-path "$work/build" -o "$dir" -nologo -v quiet
   find "$dir" -name '*.pdb' -delete
   cp -RL "$root/content" "$dir/content"
   rm -rf "$dir/content/samples"

@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest] [--window]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -20,6 +20,10 @@ public sealed record CommandLine
     public bool FrameReport { get; init; }
     /// <summary>Rasters are neither read from nor kept in the user's cache folder.</summary>
     public bool NoCache { get; init; }
+    /// <summary>Every frame is drawn, also while nothing on the stage moves (to measure what drawing costs).</summary>
+    public bool NoRest { get; init; }
+    /// <summary>With --play: the scenario runs in a real window, drawn and measured as in play.</summary>
+    public bool Window { get; init; }
     /// <summary>The folder photos go to, instead of the player's pictures folder; a headless run keeps photos only with it.</summary>
     public string? Photos { get; init; }
 
@@ -52,9 +56,13 @@ public sealed record CommandLine
                 case "--bench": result = result with { Bench = true }; break;
                 case "--frame-report": result = result with { FrameReport = true }; break;
                 case "--no-cache": result = result with { NoCache = true }; break;
+                case "--no-rest": result = result with { NoRest = true }; break;
+                case "--window": result = result with { Window = true }; break;
                 default: error ??= $"unknown option \"{arg}\""; break;
             }
         }
+        if (error == null && result.Window && (result.Play == null || result.Headless))
+            error = "--window runs a scenario in a window: --play FILE --window, without --headless";
         if (error == null && result.Headless && result.Frames == null && result.Play == null)
             error = "--headless runs with --frames N or --play FILE";
         return result;

@@ -40,17 +40,28 @@ try
         Console.WriteLine(problems.Count == 0 ? "all scenes and assets are valid" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
+    if (options.Play != null && options.Window)
+    {
+        using var painter = new StagePainter(new ContentFolder(contentRoot));
+        return WindowHost.Play(module, contentRoot, options.Play, WindowOptionsOf(options), HeadlessPhotos(options.Photos, painter));
+    }
     if (options.Play != null)
     {
         using var painter = new StagePainter(new ContentFolder(contentRoot));
-        var runner = new ScenarioRunner(module, contentRoot, Console.Out, HeadlessPhotos(options.Photos, painter));
+        var runner = new ScenarioRunner(module, contentRoot, Console.Out, HeadlessPhotos(options.Photos, painter))
+        {
+            Screenshots = (scene, path) => painter.TrySave(scene, path),
+        };
         runner.Run(options.Play);
         Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
         return runner.Failed == 0 ? 0 : 1;
     }
     if (options.Bench)
     {
-        Benchmark.Print(Benchmark.Run(module, contentRoot), Console.Out);
+        var rows = Benchmark.Run(module, contentRoot);
+        // With a display, each scene's first load in a window and the memory after all of them.
+        if (WindowHost.Bench(module, contentRoot, rows.Select(r => r.Scene)) is var (loads, peak)) Benchmark.Print(rows, Console.Out, loads, peak);
+        else Benchmark.Print(rows, Console.Out);
         return 0;
     }
     if (options.Headless)
@@ -62,13 +73,7 @@ try
         Console.WriteLine($"ran {options.Frames} frames, ending in scene {game.Scene.Name}");
         return 0;
     }
-    return WindowHost.Run(module, new ContentFolder(contentRoot),
-        new WindowOptions
-        {
-            StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
-            Photos = PhotoAlbum.For(options.Photos, headless: false, Environment.GetEnvironmentVariable),
-            RasterCache = options.NoCache ? null : RasterDiskCache.UserDirectory(Environment.GetEnvironmentVariable),
-        });
+    return WindowHost.Run(module, new ContentFolder(contentRoot), WindowOptionsOf(options));
 }
 catch (SceneLoadException e)
 {
@@ -83,3 +88,11 @@ static Action<Atelier.Engine.Core.Scene>? HeadlessPhotos(string? folder, StagePa
     var album = PhotoAlbum.For(folder, headless: true, Environment.GetEnvironmentVariable);
     return scene => album.Save(DateTime.Now, path => painter.Save(scene, path));
 }
+
+static WindowOptions WindowOptionsOf(CommandLine options) => new()
+{
+    StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
+    Photos = PhotoAlbum.For(options.Photos, headless: false, Environment.GetEnvironmentVariable),
+    RasterCache = options.NoCache ? null : RasterDiskCache.UserDirectory(Environment.GetEnvironmentVariable),
+    Rest = !options.NoRest,
+};

@@ -5,10 +5,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var line = CommandLine.Parse(new[] { "--scene", "Menu", "--frames", "30", "--screenshot", "s.png", "--content", "c", "--frame-report", "--no-cache" }, out var error);
+        var line = CommandLine.Parse(new[] { "--scene", "Menu", "--frames", "30", "--screenshot", "s.png", "--content", "c", "--frame-report", "--no-cache", "--no-rest" }, out var error);
 
         Assert.Null(error);
-        Assert.Equal(new CommandLine { Scene = "Menu", Frames = 30, Screenshot = "s.png", Content = "c", FrameReport = true, NoCache = true }, line);
+        Assert.Equal(new CommandLine { Scene = "Menu", Frames = 30, Screenshot = "s.png", Content = "c", FrameReport = true, NoCache = true, NoRest = true }, line);
     }
 
     [Theory]
@@ -19,6 +19,8 @@ public sealed class CommandLineTests
     [InlineData("--play", "--check")]
     [InlineData("--headless")]
     [InlineData("--fullscreen")]
+    [InlineData("--window")]
+    [InlineData("--headless", "--play", "s.yaml", "--window")]
     public void Malformed_command_lines_are_refused(params string[] args)
     {
         CommandLine.Parse(args, out var error);
@@ -31,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--play", "s.yaml")]
     [InlineData("--check")]
     [InlineData("--bench")]
+    [InlineData("--play", "s.yaml", "--window")]
     public void Headless_modes_are_accepted(params string[] args)
     {
         CommandLine.Parse(args, out var error);

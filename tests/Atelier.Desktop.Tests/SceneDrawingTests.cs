@@ -135,6 +135,10 @@ public sealed class SceneDrawingTests : IDisposable
         Assert.Null(result.Problem);
         Assert.Equal(new ArtRect(0, 0, 100, 100), image.CanvasRect);
         Assert.Equal(new SkiaSharp.SKColor(0x8F, 0xD9, 0xC1), image.Bitmap.GetPixel(50, 50));
+        // The parsed art goes once its last job is done, and is parsed again for another size.
+        Assert.Null(slot.Rasterizer);
+        using var larger = workers.Run(slot, RasterStep.For(2f, 1f)).Image!;
+        Assert.True(larger.Width >= 2 * image.Width, $"{larger.Width} px wide at twice the scale");
     }
 
     // The host draws again only when the fingerprint changes: a frame where nothing moved keeps it,

@@ -30,6 +30,8 @@ public class ScenarioTests
     [InlineData("start: Widgets\nsteps:\n  - frames: 1\n  - expect: {sounds: [click]}\n", "4:22: expected sounds [click], got []")]
     [InlineData("start: Nowhere\nsteps: []\n", "1:1: cannot start at \"Nowhere\"")]
     [InlineData("start: Widgets\nsteps:\n  - jump: 3\n", "3:5: unknown step \"jump\"")]
+    [InlineData("start: Widgets\nsteps:\n  - screenshot: shot.png\n", "3:17: screenshot shot.png: this run draws no stage")]
+    [InlineData("start: Widgets\nsteps:\n  - screenshot: shot.jpg\n", "3:17: a screenshot is written as PNG")]
     public void Failing_steps_are_reported_with_their_position(string scenario, string expected)
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("atelier-").FullName, "s.yaml");
@@ -100,5 +102,34 @@ public class ScenarioTests
         Assert.Equal(10 * Headless.RecordingAudio.MaxStarted, audio.Started.Count + audio.DroppedStarted);
         audio.ForgetStarted();
         Assert.Equal((0, 0), (audio.Started.Count, audio.DroppedStarted));
+    }
+
+    private sealed class CountingPresenter : Headless.IFramePresenter
+    {
+        public int Attached, Presented;
+        public void Attach(Core.GameRuntime runtime) => Attached++;
+        public void Present(Core.Scene scene) => Presented++;
+    }
+
+    // A window is told of the game before it starts and sees every frame; a screenshot step gets the
+    // running scene and the path as written.
+    [Fact]
+    public void A_presenter_sees_every_frame_and_a_screenshot_step_gets_the_running_scene()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("atelier-").FullName, "s.yaml");
+        File.WriteAllText(file, "start: Widgets\nsteps:\n  - frames: 3\n  - screenshot: shots/a.png\n  - frames: 2\n");
+        var presenter = new CountingPresenter();
+        var shots = new List<(string Scene, string Path)>();
+        var runner = new ScenarioRunner(new TestModule(), Fixture.Content, new StringWriter())
+        {
+            Presenter = presenter,
+            Screenshots = (scene, path) => { shots.Add((scene.Name, path)); return null; },
+        };
+
+        runner.Run(file);
+
+        Assert.Equal(0, runner.Failed);
+        Assert.Equal((1, 5), (presenter.Attached, presenter.Presented));
+        Assert.Equal(new[] { ("Widgets", "shots/a.png") }, shots);
     }
 }

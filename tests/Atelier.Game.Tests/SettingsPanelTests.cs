@@ -146,19 +146,17 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Empty(_game.Audio.Started.Skip(1));
     }
 
-    // address | opened
-    [Theory]
-    [InlineData("https://atelier.example/about", true)]
-    [InlineData("http://atelier.example", true)]
-    [InlineData("file:///home/player/.ssh/id_rsa", false)]
-    [InlineData("xdg-open; rm -rf ~", false)]
-    [InlineData("-https://atelier.example", false)]
-    public void A_built_in_address_is_opened_only_as_a_web_address_and_anything_else_is_refused_once(string address, bool opened)
+    [Fact]
+    public void A_built_in_web_address_reaches_the_system_opener_and_a_refused_one_is_reported_once()
     {
-        MakerWebPage.OpenWith(_game.Runtime.Browser, address);
-        MakerWebPage.OpenWith(_game.Runtime.Browser, address);
+        // Which addresses count as web addresses is the browser's rule (engine tests); here, the way there.
+        for (var press = 0; press < 2; press++)
+        {
+            MakerWebPage.OpenWith(_game.Runtime.Browser, "https://atelier.example/about");
+            MakerWebPage.OpenWith(_game.Runtime.Browser, "file:///home/player/.ssh/id_rsa");
+        }
 
-        Assert.Equal(opened ? new[] { address, address } : Array.Empty<string>(), _game.Opener.Opened);
-        Assert.Equal(opened ? 0 : 1, _game.Reports.Messages.Count(m => m.Contains("refused", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "https://atelier.example/about", "https://atelier.example/about" }, _game.Opener.Opened);
+        Assert.Single(_game.Reports.Messages, m => m.Contains("refused", StringComparison.Ordinal) && m.Contains("file:///home/player/.ssh/id_rsa", StringComparison.Ordinal));
     }
 }

@@ -1,10 +1,10 @@
 """Lint of the garments (content/art/wardrobe/garments.yaml, the files it lists and the garment objects of the
 character parts), used by check_layers.py. garment_layers() hands the listed files to the common per-file checks
 (canvas, features, ids, references, tint placeholders); check_garments() adds what is particular to garments: the
-list's shape and counts, variants told apart, no group opacity, the part objects, and where each layer paints on the
-figure (inside the shared viewBox, clear of the hands, the leotard hidden by every dress and every top with every
-skirt, every skirt's waistband under every top)."""
-import glob, os
+list's shape and counts, variants told apart, no group opacity, one body shape for both characters, the part objects,
+and where each layer paints on the figure (inside the shared viewBox, clear of the hands, the leotard hidden by every
+dress and every top with every skirt, every skirt's waistband under every top)."""
+import glob, itertools, os, subprocess, tempfile
 import xml.etree.ElementTree as ET
 import yaml
 
@@ -15,6 +15,10 @@ ORDER = ["stock", "Skirt", "tshirt", "Dress"]                      # back to fro
 MARKERS = {"Skirt": "Skirtdress", "tshirt": "tshirtdress"}         # the dress slot objects: empty, hidden
 HANDS = [(236, 1170, 108, 150), (656, 1170, 108, 150)]             # x, y, w, h: only skin inside them counts
 TEST_TINT = ("#7FB2E5", "#5F86AC")
+# mean colour difference (0-255 per channel, over the pixels either variant paints, at 100 x 200) below which two
+# variants of a group read as the same garment at a glance; two lilac long-sleeved tops, one with flowers and one
+# with stripes, measure about 14
+MIN_DIFFERENCE = 18
 
 def read_list(art):
     p = os.path.join(art, "wardrobe", "garments.yaml")
@@ -162,7 +166,50 @@ def check_on_figure(art, check, raster):
         bad = [os.path.basename(s) for s in skirts if len(band[s] - cover[t]) > 4]
         check(f"{os.path.relpath(t, art)}: covers every skirt's waistband", not bad, f"a waistband shows beside it with {bad[:3]}")
 
+def shade(hexcol):
+    return "#%02X%02X%02X" % tuple(round(int(hexcol[i:i + 2], 16) * 0xC0 / 0xFF) for i in (1, 3, 5))
+
+def colours(art, entry, tmp):
+    """the variant as the player sees it, tinted, small, on white: RGB bytes"""
+    text = open(os.path.join(art, entry["svg"][len("art/"):])).read()
+    if entry.get("tint"):
+        text = text.replace("#FF00FF", entry["tint"]).replace("#C000C0", shade(entry["tint"]))
+    src = os.path.join(tmp, "v.svg")
+    open(src, "w").write(text)
+    subprocess.run(["rsvg-convert", "-w", "100", "-h", "200", "-b", "#FFFFFF", "-o", src + ".png", src], check=True)
+    return subprocess.run(["convert", src + ".png", "-alpha", "off", "-depth", "8", "rgb:-"], capture_output=True, check=True).stdout
+
+def difference(a, b):
+    px = [k for k in range(0, len(a), 3) if a[k:k + 3] != b"\xff\xff\xff" or b[k:k + 3] != b"\xff\xff\xff"]
+    return sum(abs(a[k + c] - b[k + c]) for k in px for c in range(3)) / (3 * len(px) or 1)
+
+def check_told_apart(art, check, man):
+    with tempfile.TemporaryDirectory() as tmp:
+        for ch, groups in man.items():
+            for grp, items in groups.items():
+                imgs = [colours(art, e, tmp) for e in items if os.path.exists(os.path.join(art, e["svg"][len("art/"):]))]
+                if len(imgs) != len(items):
+                    continue
+                close = [(i + 1, j + 1, round(difference(a, b), 1)) for (i, a), (j, b) in itertools.combinations(enumerate(imgs), 2)
+                         if difference(a, b) < MIN_DIFFERENCE]
+                check(f"garments.yaml: {ch} {grp} variants told apart at a glance", not close,
+                      "too alike (variant, variant, difference): %s" % close[:4])
+
+def check_shared_body(art, check):
+    """one set of garments dresses both characters, so their bodies must keep one shape"""
+    def outline(ch, ident):
+        p = os.path.join(art, "characters", ch, "body.svg")
+        if not os.path.exists(p):
+            return None
+        el = next((e for e in ET.fromstring(open(p).read().encode()).iter() if e.attrib.get("id") == ident), None)
+        return el.attrib.get("d") if el is not None else None
+    for ident in ("skin", "leotard"):
+        a, b = outline("a", ident), outline("b", ident)
+        check(f"characters/b/body.svg: '{ident}' outline matches characters/a/body.svg", a is not None and a == b,
+              "the garments are drawn for one body shape")
+
 def check_garments(art, check, raster=None):
+    check_shared_body(art, check)
     man = read_list(art)
     check("wardrobe/garments.yaml: reads", man is not None, "missing")
     if man is None:
@@ -172,3 +219,4 @@ def check_garments(art, check, raster=None):
         check_part(art, check, man, ch)
     if raster:
         check_on_figure(art, check, raster)
+        check_told_apart(art, check, man)

@@ -60,11 +60,19 @@ def check_hairacc(art, check, raster=None):
         text = open(p).read()
         # group opacity makes the rasterizer paint each element into a layer of its own: slow at load
         check(f"wardrobe/{os.path.basename(p)}: no layer opacity", not layer_opacity(text), "use fill-opacity / stroke-opacity")
+    from check_garments import tint_distance
     for gname, items in groups.items():
+        # a player tells the variants apart: two may share a picture only in clearly different tints
+        for i, (ra, ta) in enumerate(items):
+            for j in range(i + 1, len(items)):
+                rb, tb = items[j]
+                key = "front" if "front" in ra else "svg"
+                same = ra.get(key) == rb.get(key) and (not ta or not tb or tint_distance(ta, tb) < 90)
+                check(f"{gname} {i} and {j} look different", not same, "same picture, about the same tint")
         for k, (roles, tint) in enumerate(items):
             want = ({"back", "front"} if gname.startswith("hair_") and k == 0 else
                     {"back", "front", "icon"} if gname.startswith("hair_") else
-                    {"svg", "icon"} if gname.startswith("earrings_") else {"svg"})
+                    {"svg", "icon"} if gname.startswith("earrings_") else {"svg"} | ({"icon"} & set(roles)))
             check(f"{gname} {k}: has {', '.join(sorted(want))}", set(roles) == want, f"{sorted(roles)}")
     for ch in ("a", "b"):
         _part(art, groups, check, ch)

@@ -3,7 +3,7 @@ outline, then outlined in plum) and details drawn on top. Prints and motifs are 
 silhouette. Tint placeholders: #FF00FF main, #C000C0 shade. Only fill-opacity / stroke-opacity, no group opacity
 (it makes the rasterizer slow)."""
 import math, re
-from svgkit import f, pt, path, circle, ellipse, heart, star4, mirror_d, svg
+from svgkit import f, pt, path, heart, star4, svg
 from anchors import PLUM, TINT, TSH
 
 WHITE = "#FFFFFF"
@@ -167,25 +167,18 @@ def p_chevron(w=14, gap=56, amp=16, col=WHITE, alpha=0.85):
         return path(d.strip(), fill=col, extra=op("fill", alpha))
     return draw
 
-def combine(*prints):
-    def draw(box):
-        return "".join(p(box) for p in prints)
-    return draw
-
 # ---------------------------------------------------------------- the garment
 class Garment:
     def __init__(self):
         self.defs = ""
         self.body = ""
         self.n = 0
-        self.clip_all = []          # outlines of the pieces, for details that sit inside the whole garment
 
     def piece(self, d, fill=TINT, sw=12, print_=None, rim=True, rim_w=26, inner="", hl=None, outline=True):
         """one filled piece: fill, then (clipped to it) a shaded rim, the print, inner lines and highlight, then the outline"""
         self.n += 1
         cid = f"piece{self.n}"
         self.defs += f'    <clipPath id="{cid}"><path d="{d}"/></clipPath>\n'
-        self.clip_all.append(d)
         s = path(d, fill=fill)
         inside = ""
         if print_:

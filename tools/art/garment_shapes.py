@@ -3,8 +3,8 @@ top (405, 736), armpit (394, 845), waist (404, 975), hips (380, 1092), crotch (5
 x 342 / 658, knees 1470, ankles 1872. Upper halves run from the centre of the neckline to the side at the waist;
 lower halves run from the side at their top down to the centre of the hem. A top, a skirt and a dress are joined
 from these, so every top meets every skirt at the same waist."""
-from svgkit import Half, Q, bumps_along, sample_cubic, pt, f, mirror_d
-from body_contour import trace, thin, x_at, ARM_OUT, ARM_IN, SIDE, LEG_OUT, LEG_IN
+from svgkit import Half, bumps_along, f
+from body_contour import trace, thin, x_at, ARM_OUT, ARM_IN, SIDE, LEG_OUT, LEG_IN, FOOT
 
 def thru(h, pts, tension=1.0):
     """continue a Half through points with a Catmull-Rom curve (tangent taken from the Half's last point)"""
@@ -160,9 +160,8 @@ def band_d(y0, y1, x_side=398, sag=6):
             f"C 530 {f(y1 + sag)} {f(1000 - x_side - 32)} {f(y1 + 4)} {f(1000 - x_side + 2)} {f(y1)} "
             f"L {f(1000 - x_side)} {f(y0)} C {f(1000 - x_side - 26)} {f(y0 + 2)} 540 {f(y0 + sag)} 500 {f(y0 + sag)} Z")
 
-def legs_d(style, y_top, hem_y, loose=5):
-    """one sock per leg (left and right), traced round the leg from y_top over the foot"""
-    from body_contour import FOOT
+def sock_outline(y_top, loose=5):
+    """the left sock's outline points, traced round the leg from y_top down over the foot and back up"""
     out = trace(LEG_OUT, loose, y_top, 1872) if y_top < 1872 else []
     foot = trace(FOOT, loose)
     inn = trace(LEG_IN, loose, 1872, y_top)

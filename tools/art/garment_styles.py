@@ -1,12 +1,12 @@
 """The garment styles: each builds one Garment from a silhouette of garment_shapes.py, a print and a few details.
 The wardrobe tables in gen_garments.py pick a style with its options for every variant of both collections."""
-from svgkit import Half, mirror_d, both, heart, star4, pt, f, tapers
+from svgkit import mirror_d, both, heart, star4, f
 from anchors import PLUM, TINT, TSH
 from garment_kit import (Garment, WHITE, WHITE_RIM, line, fill, circle_d, rect_d, star5, flower, bow, cherry, rainbow,
-                         bolt, bbox)
-from garment_shapes import (upper, lower, thru, hem_straight, hem_scallop, puff_sleeve, long_sleeve_cuff, waistband_top,
-                            band_d, legs_d, side_pts)
-from body_contour import smooth, trace, thin, x_at, SIDE, LEG_OUT
+                         bolt)
+from garment_shapes import (upper, lower, hem_straight, hem_scallop, puff_sleeve, long_sleeve_cuff, waistband_top, band_d,
+                            sock_outline)
+from body_contour import smooth, x_at, SIDE, LEG_OUT, LEG_IN
 
 FOLD = dict(col=TSH, sw=6)
 
@@ -66,11 +66,6 @@ def d_pocket(x=560, y=850, w=56, h=52, col=TINT, heart_=False):
 def d_lines(d, col=TSH, sw=6, alpha=1.0):
     def draw(g):
         g.add(line(d, col, sw, alpha))
-    return draw
-
-def d_hl(d):
-    def draw(g):
-        g.add(fill(d, WHITE, 0.35))
     return draw
 
 TOP_HL = "M 440 770 C 430 790 426 810 428 830 C 420 812 422 788 440 770 Z"
@@ -175,11 +170,11 @@ def skirt_lines(style, y_top, hem_y, folds=True):
 SKIRT_HL = "M 420 1010 C 410 1080 400 1150 394 1210 C 390 1150 398 1070 420 1010 Z"
 DRESS_HL = "M 446 800 C 436 830 430 870 432 910 C 422 880 424 830 446 800 Z"
 
-def sleeve_pieces(g, sleeve, cuffs, print_=None):
+def sleeve_pieces(g, sleeve, cuffs, print_=None, fill_=TINT):
     """the pieces a sleeve adds over the garment body: the puff and its band, or the cuff of a long sleeve"""
     if sleeve == "puff":
         s, band = puff_sleeve()
-        g.piece(s + " " + mirror_d(s), print_=print_,
+        g.piece(s + " " + mirror_d(s), fill=fill_, print_=print_,
                 inner=line(both("M 330 800 C 328 820 328 840 332 860 M 360 770 C 358 800 358 830 362 870"), **FOLD))
         g.piece(band + " " + mirror_d(band), fill=TSH, sw=7, rim=False)
     if cuffs and sleeve == "long":
@@ -204,8 +199,8 @@ def dress(style="aline", neck="round", sleeve="puff", hem_y=1330, width=None, pr
     h = upper(neck, sleeve, 4, to_y=975)
     lower(style, h, 975, hem_y, width, n)
     inner = fill(rect_d(0, 600, 1000, 990), bodice) if bodice != TINT else ""
-    g.piece(h.sym(), print_=print_, inner=inner + skirt_lines(style, 975, hem_y), hl=DRESS_HL)
-    sleeve_pieces(g, sleeve, cuffs)
+    g.piece(h.sym(), print_=print_, inner=inner + skirt_lines(style, 975, hem_y), hl=DRESS_HL + " " + SKIRT_HL)
+    sleeve_pieces(g, sleeve, cuffs, fill_=bodice)
     if belt:
         g.piece(band_d(956, 996, 400, 4), fill=belt, sw=7, rim=False)
     if collar:
@@ -217,7 +212,7 @@ def dress(style="aline", neck="round", sleeve="puff", hem_y=1330, width=None, pr
 # ---------------------------------------------------------------- socks
 def socks(top_y=1790, print_=None, details=(), cuff=True, frill=False, cuff_col=WHITE, heel_toe=True):
     g = Garment()
-    pts = legs_d("sock", top_y, None)
+    pts = sock_outline(top_y)
     left = smooth(pts, closed=True)
     d = left + " " + mirror_d(left)
     # a toe cap in the shade, where a knitted sock is reinforced, its edge curving over the foot
@@ -228,7 +223,6 @@ def socks(top_y=1790, print_=None, details=(), cuff=True, frill=False, cuff_col=
     if cuff:
         y0, y1 = top_y, top_y + 40
         xo1 = x_at(LEG_OUT, y1, 7) if y1 < 1872 else xo
-        from body_contour import LEG_IN
         xi1 = x_at(LEG_IN, y1, 7)
         c = f"M {f(xo - 2)} {f(y0)} L {f(xi + 2)} {f(y0)} L {f(xi1)} {f(y1)} C {f(xi1 - 30)} {f(y1 + 5)} {f(xo1 + 30)} {f(y1 + 5)} {f(xo1)} {f(y1)} Z"
         ribs = " ".join(f"M {f(xo + (xi - xo) * k / 6)} {f(y0 + 6)} L {f(xo1 + (xi1 - xo1) * k / 6)} {f(y1 - 4)}" for k in range(1, 6))

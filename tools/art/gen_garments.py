@@ -4,18 +4,17 @@ socks, skirt, top and dress objects inside content/parts/character-{a,b}.yaml (b
 usage: python3 tools/art/gen_garments.py
 Character B's collection is bold city-and-sport pastels; character A's is a soft garden collection. Both use the same
 silhouettes (garment_shapes.py, one body shape for both), set apart by tints, prints and details."""
-import os, re, sys
+import os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from svgkit import both, mirror_d, f, Half, bumps_along
 from anchors import PLUM, TINT, TSH
-from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatter, p_chevron, combine, line, fill, circle_d, heart, star5
+from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatter, p_chevron, line, fill, circle_d
 from body_contour import x_at, LEG_OUT, LEG_IN
-from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines, d_hl,
+from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines,
                             collar_round, collar_point, collar_sailor, collar_turtle, hood)
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
-OUT = os.path.join(ROOT, "content", "art", "wardrobe")
-PARTS = os.path.join(ROOT, "content", "parts")
+CONTENT = os.path.join(ROOT, "content")
 NAVY, BUTTER, RED, LEAF = "#5E6AA8", "#F8D66D", "#E8566E", "#8FD39A"
 
 # ---------------------------------------------------------------- shared details
@@ -44,7 +43,7 @@ def cami(**k):
 
 def hoodie(**k):
     return top(sleeve="long", cuffs=True, loose=9, collar=hood,
-               details=[d_lines(both("M 420 960 C 440 950 560 950 580 960"), PLUM, 0)] + k.pop("details", []), **k)
+               details=k.pop("details", []), **k)
 
 def kangaroo(col=TINT):
     d = "M 420 960 L 580 960 L 604 1040 L 396 1040 Z"
@@ -60,6 +59,14 @@ def denim_stitch(g):
 def wrap_overlap(g):
     g.add(line("M 600 996 C 580 1040 560 1070 548 1090 C 500 1170 440 1240 392 1300", PLUM, 7))
     d_bow(566, 1080, 26, TSH)(g)
+
+def pinafore_bib(g):
+    """the pinafore's bib over the white blouse, with straps up over the shoulders and a button on each"""
+    strap = "M 420 736 L 446 732 L 462 900 L 440 902 Z"
+    bib = "M 436 884 C 470 880 530 880 564 884 L 572 980 L 428 980 Z"
+    g.piece(both(strap), sw=7, rim=False)
+    g.piece(bib, sw=8, rim_w=18, inner=line("M 448 900 C 480 896 520 896 552 900", TSH, 5))
+    g.add(fill(circle_d(452, 896, 8) + " " + circle_d(548, 896, 8), WHITE, sw=5))
 
 def hem_bands(y, col=WHITE):
     def draw(g):
@@ -128,7 +135,7 @@ def collection_b():
             ("top_cardigan_sage", lambda: cardigan(), "#A8D08D"),
             ("top_blouse_rose", lambda: top(sleeve="puff", neck="round", collar=collar_round), "#F2789F"),
             ("top_tee_chevron", lambda: top(print_=p_chevron(14, 58, 16)), "#9A7FD1"),
-            ("top_tank_check", lambda: top(sleeve="none", neck="scoop", hem="scallop", print_=p_gingham(22, 44, WHITE, 0.5)), "#FF9F5A"),
+            ("top_tank_check", lambda: top(sleeve="none", neck="scoop", hem="scallop", print_=p_gingham(22, 44, WHITE, 0.5)), "#B8E07A"),
             ("top_breton_long", lambda: top(sleeve="long", print_=p_stripes(14, 40, NAVY, 0.9)), "#F4F0F6"),
         ],
         "Skirt": [
@@ -147,7 +154,7 @@ def collection_b():
             ("skirt_sport_navy", lambda: skirt("skater", 1290, band=WHITE, details=[hem_bands(1270)]), "#6B7BB8"),
             ("skirt_scallop_lime", lambda: skirt("scallop", 1300), "#B8E07A"),
             ("skirt_long_stars", lambda: skirt("long_scallop", 1640, 312, print_=p_scatter("star", 12, 70, BUTTER)), "#9A7FD1"),
-            ("skirt_chevron_orange", lambda: skirt("aline", 1300, print_=p_chevron(12, 52, 14)), "#FF9F5A"),
+            ("skirt_chevron_green", lambda: skirt("aline", 1300, print_=p_chevron(12, 52, 14)), "#6CC08A"),
         ],
         "stock": [
             ("socks_crew_sport", lambda: socks(1770, details=[sock_stripes(1826, ("#5FC4B8", "#FF8A7A"))]), "#FFFFFF"),
@@ -174,8 +181,7 @@ def collection_a():
             ("dress_party_butter", lambda: dress("tutu", "scoop", "none", 1250, print_=p_dots(8, 42),
                                                  details=[d_motif("flower", 440, 978, 16, WHITE, "#F2789F")]), "#F8DE8A"),
             ("dress_pinafore_rose", lambda: dress("aline", "round", "puff", 1310, collar=collar_round, bodice=WHITE,
-                                                  details=[d_pocket(500, 1100, 70, 56, WHITE, heart_=True),
-                                                           d_buttons([980], x=440), d_buttons([980], x=560)]), "#E58FAF"),
+                                                  details=[pinafore_bib, d_pocket(500, 1100, 70, 56, WHITE, heart_=True)]), "#E58FAF"),
         ],
         "tshirt": [
             ("top_blouse_collar", lambda: top(sleeve="puff", neck="round", collar=collar_round, details=[d_bow(500, 800, 22, "#F2789F")]), "#F7B6CF"),
@@ -185,19 +191,19 @@ def collection_a():
             ("top_sailor_sky", lambda: top(collar=collar_sailor("#F2789F"), details=[]), "#A9D4F5"),
             ("top_cami_dots", lambda: cami(print_=p_dots(8, 40)), "#9FE0C8"),
             ("top_turtle_hearts", lambda: top(sleeve="long", cuffs=True, collar=collar_turtle, print_=p_scatter("heart", 11, 60, WHITE)), "#FFBE98"),
-            ("top_long_stripes", lambda: top(sleeve="long", cuffs=True, print_=p_stripes(12, 42, WHITE, 0.8)), "#B59CE6"),
+            ("top_long_stripes", lambda: top(sleeve="long", cuffs=True, print_=p_stripes(12, 42, WHITE, 0.8)), "#6CC3B9"),
             ("top_shirt_cherry", lambda: shirt(details=[d_motif("cherry", 566, 880, 20, RED)]), "#FBEFE3"),
             ("top_hoodie_heart", lambda: hoodie(details=[kangaroo(), d_motif("heart", 500, 1000, 16, WHITE)]), "#F49AC1"),
             ("top_tank_flowers", lambda: top(sleeve="none", neck="scoop", print_=p_scatter("flower", 11, 62, WHITE, 0.95, "#F2789F")), "#B5D99C"),
             ("top_raglan_star", lambda: top(sleeve_tint="#F2789F", details=[d_motif("star", 500, 900, 30, BUTTER)]), "#F4F0F6"),
-            ("top_tee_rainbow", lambda: top(details=[d_motif("rainbow", 500, 920, 30)]), "#FFF1D6"),
+            ("top_tee_rainbow", lambda: top(details=[d_motif("rainbow", 500, 920, 30)]), "#D4BFF2"),
             ("top_blouse_dots", lambda: top(sleeve="puff", neck="round", hem="scallop", print_=p_dots(7, 36)), "#FFB38A"),
             ("top_tank_bow", lambda: top(sleeve="none", neck="scoop", hem="scallop", details=[d_bow(500, 790, 30, WHITE)]), "#F2789F"),
         ],
         "Skirt": [
             ("skirt_skater_pink", lambda: skirt("skater", 1300, details=[d_buttons([974], r=9)]), "#F2789F"),
             ("skirt_tutu_lilac", lambda: skirt("tutu", 1240, print_=p_scatter("sparkle", 9, 54, WHITE, 0.9)), "#C7A8EB"),
-            ("skirt_scallop_lace", lambda: skirt("scallop", 1290, details=[lace_hem(1302)]), "#A9D4F5"),
+            ("skirt_scallop_lace", lambda: skirt("scallop", 1290, details=[lace_hem(1302)]), "#C4E3A2"),
             ("skirt_tiered_peach", lambda: skirt("tiered", 1320, print_=p_dots(6, 34)), "#FFBE98"),
             ("skirt_long_flowers", lambda: skirt("long", 1880, print_=p_scatter("flower", 13, 90, WHITE, 0.9, "#F2789F")), "#B5D99C"),
             ("skirt_aline_hearts", lambda: skirt("aline", 1310, print_=p_scatter("heart", 12, 60, WHITE)), "#F7B6CF"),
@@ -221,12 +227,12 @@ def collection_a():
 COLLECTIONS = {"b": collection_b, "a": collection_a}
 GROUP_NOTE = {"Dress": "dress", "tshirt": "top", "Skirt": "skirt", "stock": "socks"}
 
-def write(name, text):
-    os.makedirs(OUT, exist_ok=True)
-    with open(os.path.join(OUT, name), "w") as fh:
+def write(out, name, text):
+    os.makedirs(out, exist_ok=True)
+    with open(os.path.join(out, name), "w") as fh:
         fh.write(text)
 
-def build():
+def build(out):
     manifest, seen = {}, set()
     for ch, coll in COLLECTIONS.items():
         manifest[ch] = {}
@@ -240,13 +246,13 @@ def build():
                 seen.add(fn)
                 text = g.svg(name, f"{GROUP_NOTE[grp]} | TINTABLE: #FF00FF main, #C000C0 shade")
                 tinted = "#FF00FF" in text
-                write(fn, text)
+                write(out, fn, text)
                 manifest[ch][grp].append((f"art/wardrobe/{fn}", tint if tinted else None))
     # garments no longer in the tables leave with their files
     written = {os.path.basename(p) for groups in manifest.values() for items in groups.values() for p, _ in items}
-    for fn in os.listdir(OUT):
+    for fn in os.listdir(out):
         if fn.endswith(".svg") and fn.split("_")[0] in ("dress", "top", "skirt", "socks") and fn not in written:
-            os.remove(os.path.join(OUT, fn))
+            os.remove(os.path.join(out, fn))
     return manifest
 
 def manifest_text(manifest):
@@ -280,9 +286,9 @@ def part_block(groups):
         out.append("")
     return out[:-1] + [END]
 
-def write_part(ch, groups):
+def write_part(parts, ch, groups):
     """put the garment objects into the character's part, in place of the earlier ones or right after her body"""
-    p = os.path.join(PARTS, f"character-{ch}.yaml")
+    p = os.path.join(parts, f"character-{ch}.yaml")
     if not os.path.exists(p):
         return False
     lines = open(p).read().split("\n")
@@ -297,8 +303,13 @@ def write_part(ch, groups):
         fh.write("\n".join(lines))
     return True
 
+def generate(content=CONTENT):
+    """write the garments, their manifest and the parts' garment objects below a content folder"""
+    out = os.path.join(content, "art", "wardrobe")
+    m = build(out)
+    write(out, "garments.yaml", manifest_text(m))
+    return [ch for ch in m if write_part(os.path.join(content, "parts"), ch, m[ch])]
+
 if __name__ == "__main__":
-    m = build()
-    write("garments.yaml", manifest_text(m))
-    parts = [ch for ch in m if write_part(ch, m[ch])]
-    print("wrote", OUT, "and the parts of", ", ".join(parts) or "no character (content/parts missing)")
+    parts = generate()
+    print("wrote", os.path.join(CONTENT, "art", "wardrobe"), "and the parts of", ", ".join(parts) or "no character (content/parts missing)")

@@ -87,8 +87,8 @@ def accessory_files():
                 write(name + ".svg", svg(name, f"{grp} '{shape}' {WHERE[grp]}" + (" | tintable" if tint else " | fixed colours"),
                                          g(body), defs=defs))
                 icon = ""
-                if grp == "earrings":
-                    write(name + "_icon.svg", svg(name + "_icon", f"earrings '{shape}' | item button: the pair side by side", g(acc.earrings_icon(shape))))
+                if shape in acc.ICONS.get(grp, {}):
+                    write(name + "_icon.svg", svg(name + "_icon", f"{grp} '{shape}' | item button picture", g(acc.ICONS[grp][shape]())))
                     icon = f", icon: art/wardrobe/{name}_icon.svg"
                 lines.append(f"  - {{svg: art/wardrobe/{name}.svg{icon}" + (f', tint: "{tint}"' if tint else "") + "}")
     return lines

@@ -240,6 +240,17 @@ def wall(ident, top, bottom):
     return vgrad(ident, [(0, top, None), (1, bottom, None)]), rect(0, 0, 1920, 1080, 0, f"url(#{ident})")
 
 
+def scatter(seed, n, w, h):
+    """n repeatable pseudo-random points in a w x h box, each with the generator state that placed it."""
+    points = []
+    for _ in range(n):
+        seed = (seed * 1103515245 + 12345) % 2147483648
+        x = seed % w
+        seed = (seed * 1103515245 + 12345) % 2147483648
+        points.append((x, seed % h, seed))
+    return points
+
+
 def hearts_wall():
     defs, body = wall("w", "#FFE1E8", "#FFF4F1")
     for row in range(6):
@@ -284,12 +295,7 @@ def starry_night():
     body = rect(0, 0, 1920, 1080, 0, "url(#w)")
     body += circ(1500, 260, 120, "#FFF3C4")
     body += circ(1550, 230, 110, "#7E74C0")
-    seed = 7
-    for i in range(70):
-        seed = (seed * 1103515245 + 12345) % 2147483648
-        x = seed % 1920
-        seed = (seed * 1103515245 + 12345) % 2147483648
-        y = seed % 1000
+    for i, (x, y, _) in enumerate(scatter(7, 70, 1920, 1000)):
         r = 6 + (i % 5) * 4
         body += sparkle(x, y, r, "#FFF3C4" if i % 3 else "#FFFFFF", 0.9)
     return defs, body
@@ -366,12 +372,7 @@ def rainbow_arch():
 def garden_bokeh():
     defs, body = wall("w", "#D8F2E6", "#FFF6E6")
     colours = (MINT[1], BUTTER[1], ROSE[0], "#FFFFFF", SKY[0])
-    seed = 11
-    for i in range(46):
-        seed = (seed * 1103515245 + 12345) % 2147483648
-        x = seed % 1920
-        seed = (seed * 1103515245 + 12345) % 2147483648
-        y = seed % 1080
+    for i, (x, y, seed) in enumerate(scatter(11, 46, 1920, 1080)):
         r = 40 + (seed >> 10) % 90
         body += circ(x, y, r, colours[i % 5], fo=0.45)
     for x in range(0, 1920, 90):

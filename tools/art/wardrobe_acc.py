@@ -434,6 +434,16 @@ def hair_flowercrown():
         s += path(bumpy_circle(x, y, r, 5, 7, phase=i), fill=col, stroke=PLUM, sw=5) + circle(x, y, r * 0.32, TSH if col != TINT else "#FFD98A")
     return s
 
+def flowercrown_icon():
+    """the item button: the crown as a round wreath, so it reads on a small card"""
+    s = path(circle_d(500, 220, 150, 70), stroke=PLUM, sw=14) + path(circle_d(500, 220, 150, 70), stroke="#6FBF7F", sw=7)
+    for i in range(10):
+        a = math.radians(36 * i + 90)
+        x, y = 500 + 150 * math.cos(a), 220 + 70 * math.sin(a)
+        col = (TINT, "#FFFFFF", "#FFD98A")[i % 3]
+        s += path(bumpy_circle(x, y, 30, 5, 7, phase=i), fill=col, stroke=PLUM, sw=5) + circle(x, y, 10, TSH if col != TINT else "#FFD98A")
+    return s
+
 def hair_tiara():
     base = "M 396 214 C 430 196 570 196 604 214 L 600 232 C 566 216 434 216 400 232 Z"
     peaks = ("M 404 214 L 420 160 L 448 198 L 472 140 L 500 190 L 528 140 L 552 198 L 580 160 L 596 214 "
@@ -447,3 +457,6 @@ def hair_tiara():
     return f'    <g transform="translate(500 214) scale(1.3) translate(-500 -214)">\n' + s + "    </g>\n"
 
 HAIR_ACCS = {"bow": hair_bow, "flowercrown": hair_flowercrown, "tiara": hair_tiara}
+# item button pictures where the layer itself reads poorly on a small card: group -> shape -> drawing
+ICONS = {"earrings": {shape: (lambda sh=shape: earrings_icon(sh)) for shape in EARRINGS},
+         "hairacc": {"flowercrown": flowercrown_icon}}

@@ -27,6 +27,8 @@ internal sealed class ArtSlot
     internal bool Identified;
     internal byte[]? SourceHash;
     internal bool Prepared;
+    /// <summary>Jobs of this look queued or running (any thread): its parsed art is let go when none is left.</summary>
+    internal int InFlight;
     internal SvgRasterizer? Rasterizer;
     internal ArtRect? DrawnBounds;
     internal string? PrepareProblem;
@@ -53,6 +55,7 @@ internal sealed class ArtSlot
         if (!result.Skipped || (Pending.TryGetValue(result.Step, out var queued) && queued != RasterPriority.Now))
             Pending.Remove(result.Step);
         if (result.Problem != null || result.ArtEmpty) DrawsNothing = true;
+        else if (result.Stashed) return false;
         else if (result.Image != null) return true;
         else if (!result.Skipped) EmptySteps.Add(result.Step);
         return false;
@@ -83,6 +86,13 @@ internal sealed class SlotTexture
     public long Bytes { get; }
     /// <summary>The atlas page holding it, or null when the texture is its own.</summary>
     public TextureAtlas.Page? Page { get; }
+    /// <summary>
+    /// A texture of its own whose every pixel is opaque (a backdrop): drawn at full opacity it may skip
+    /// blending. Never a place on an atlas page, where bilinear sampling at the edge reaches the clear gutter.
+    /// </summary>
+    public bool Opaque { get; init; }
+    /// <summary>The parts that draw anything, in texture coordinates; null to draw the whole texture.</summary>
+    public IReadOnlyList<ArtRect>? Spans { get; init; }
     /// <summary>Frame in which it was last drawn or wanted; the least recent go first when over budget.</summary>
     public long LastUsed { get; set; }
 }

@@ -66,6 +66,13 @@ internal sealed class RasterDiskCache
 
     public static byte[] SourceHash(string tintedSource) => SHA256.HashData(Encoding.UTF8.GetBytes(tintedSource));
 
+    /// <summary>True when a raster is stored for the key (not read, so not checked).</summary>
+    public bool Has(byte[] key)
+    {
+        try { return File.Exists(PathOf(key)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>The stored raster for the key: an image or none (empty at that size, or <see cref="Entry.ArtEmpty"/>), or null when nothing usable is stored.</summary>
     public Entry? TryLoad(byte[] key)
     {

@@ -8,7 +8,10 @@ internal enum RasterPriority
     Now,
     /// <summary>A better-sized texture of art that is already shown at a neighbouring size.</summary>
     Soon,
-    /// <summary>Art of hidden objects, made in the background once the scene is up.</summary>
+    /// <summary>
+    /// Art of hidden objects, made in the background once the scene is up. With a disk cache it is only
+    /// kept there (a hidden variant costs no memory until it is shown, and then loads in a moment).
+    /// </summary>
     Later,
 }
 
@@ -24,37 +27,68 @@ internal sealed class RasterResult
     public bool Skipped { get; init; }
     /// <summary>Read from the disk cache rather than rasterized.</summary>
     public bool FromDisk { get; init; }
+    /// <summary>Made for later: kept in the disk cache only, nothing to upload.</summary>
+    public bool Stashed { get; init; }
     /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
     public bool ArtEmpty { get; init; }
 }
 
 /// <summary>
 /// Rasterizes SVGs on worker threads so the main thread only uploads textures and keeps drawing
-/// (and keeps music streams fed). Jobs for missing art go before jobs that only sharpen art, and
-/// those before the art of hidden objects.
+/// (and keeps music streams fed). Jobs for missing art go before jobs that only sharpen art. The art
+/// of hidden objects has a lane of its own with few threads, so it never holds up what is shown nor
+/// takes every core (and the memory of every parse at once) from a scene that is being played.
 /// </summary>
 internal sealed class RasterWorkers : IDisposable
 {
+    /// <summary>Threads of the lane for hidden objects' art.</summary>
+    public const int BackgroundThreads = 2;
+
     private readonly ContentFolder _content;
     private readonly RasterDiskCache? _disk;
-    private readonly Queue<RasterJob> _now = new();
-    private readonly Queue<RasterJob> _soon = new();
-    private readonly Queue<RasterJob> _later = new();
-    private readonly SemaphoreSlim _signal = new(0);
+    private readonly Lane _urgent = new(RasterPriority.Now, RasterPriority.Soon);
+    private readonly Lane _background = new(RasterPriority.Later);
     private readonly System.Collections.Concurrent.ConcurrentQueue<RasterResult> _results = new();
-    private readonly Thread[] _threads;
+    private readonly List<Thread> _threads = new();
     private volatile bool _stopping;
     private volatile int _generation;
+
+    // Queues in the order they are served, and one signal for the lane's threads.
+    private sealed class Lane
+    {
+        public Lane(params RasterPriority[] priorities) => Queues = priorities.Select(p => (p, new Queue<RasterJob>())).ToArray();
+        public (RasterPriority Priority, Queue<RasterJob> Jobs)[] Queues { get; }
+        public SemaphoreSlim Signal { get; } = new(0);
+        public int Threads { get; set; }
+
+        public bool TryTake(out RasterJob job)
+        {
+            lock (Queues)
+            {
+                foreach (var (_, jobs) in Queues)
+                    if (jobs.TryDequeue(out job)) return true;
+            }
+            job = default;
+            return false;
+        }
+    }
 
     public RasterWorkers(ContentFolder content, int threads, RasterDiskCache? disk = null)
     {
         _content = content;
         _disk = disk;
-        _threads = new Thread[Math.Max(1, threads)];
-        for (var i = 0; i < _threads.Length; i++)
+        Start(_urgent, Math.Max(1, threads), "svg raster ");
+        Start(_background, Math.Min(BackgroundThreads, Math.Max(1, threads)), "svg raster (hidden art) ");
+    }
+
+    private void Start(Lane lane, int count, string name)
+    {
+        lane.Threads = count;
+        for (var i = 0; i < count; i++)
         {
-            _threads[i] = new Thread(Work) { IsBackground = true, Name = "svg raster " + i };
-            _threads[i].Start();
+            var thread = new Thread(() => Work(lane)) { IsBackground = true, Name = name + i };
+            _threads.Add(thread);
+            thread.Start();
         }
     }
 
@@ -67,30 +101,29 @@ internal sealed class RasterWorkers : IDisposable
 
     public void Enqueue(RasterJob job)
     {
-        lock (_now)
+        Interlocked.Increment(ref job.Slot.InFlight);
+        var lane = job.Priority == RasterPriority.Later ? _background : _urgent;
+        lock (lane.Queues)
         {
-            (job.Priority switch { RasterPriority.Now => _now, RasterPriority.Soon => _soon, _ => _later }).Enqueue(job);
+            foreach (var (priority, jobs) in lane.Queues)
+                if (priority == job.Priority) jobs.Enqueue(job);
         }
-        _signal.Release();
+        lane.Signal.Release();
     }
 
     public bool TryTakeResult(out RasterResult result) => _results.TryDequeue(out result!);
 
-    private void Work()
+    private void Work(Lane lane)
     {
         while (true)
         {
-            _signal.Wait();
+            lane.Signal.Wait();
             if (_stopping) return;
-            RasterJob job;
-            lock (_now)
-            {
-                if (!_now.TryDequeue(out job) && !_soon.TryDequeue(out job) && !_later.TryDequeue(out job)) continue;
-            }
+            if (!lane.TryTake(out var job)) continue;
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
-                : Run(job.Slot, job.Step);
-            _results.Enqueue(result);
+                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null);
+            _results.Enqueue(Finish(job.Slot, result));
         }
     }
 
@@ -100,12 +133,21 @@ internal sealed class RasterWorkers : IDisposable
     /// </summary>
     public RasterResult Run(ArtSlot slot, int step)
     {
+        Interlocked.Increment(ref slot.InFlight);
+        return Finish(slot, Make(slot, step, stashOnly: false));
+    }
+
+    // With stashOnly the raster goes to the disk cache and not back to the host: nothing to do if it is there already.
+    private RasterResult Make(ArtSlot slot, int step, bool stashOnly)
+    {
         try
         {
             Identify(slot);
             if (slot.PrepareProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
             var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
-            if (key != null && _disk!.TryLoad(key) is { } stored) return new RasterResult { Slot = slot, Step = step, Image = stored.Image, ArtEmpty = stored.ArtEmpty, FromDisk = true };
+            if (stashOnly && _disk!.Has(key!)) return new RasterResult { Slot = slot, Step = step, Stashed = true };
+            if (key != null && !stashOnly && _disk!.TryLoad(key) is { } stored)
+                return new RasterResult { Slot = slot, Step = step, Image = stored.Image?.WithSpans(), ArtEmpty = stored.ArtEmpty, FromDisk = true };
 
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
@@ -119,7 +161,9 @@ internal sealed class RasterWorkers : IDisposable
             if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
             var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
             if (key != null) _disk!.Store(key, image, artEmpty: false);
-            return new RasterResult { Slot = slot, Step = step, Image = image };
+            if (!stashOnly) return new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() };
+            image?.Dispose();
+            return new RasterResult { Slot = slot, Step = step, Stashed = true };
         }
         catch (Exception e)
         {
@@ -165,12 +209,30 @@ internal sealed class RasterWorkers : IDisposable
         }
     }
 
+    // The parsed art of a look is large (the SVG's whole model and its recorded picture) and, once its
+    // rasters are made, seldom wanted again: it goes when the look's last job is done, and is parsed
+    // again should another size be asked for (which the disk cache mostly answers first).
+    private static RasterResult Finish(ArtSlot slot, RasterResult result)
+    {
+        lock (slot.Gate)
+        {
+            if (Interlocked.Decrement(ref slot.InFlight) == 0 && slot.Rasterizer is { } parsed)
+            {
+                parsed.Dispose();
+                slot.Rasterizer = null;
+                slot.Prepared = false;
+            }
+        }
+        return result;
+    }
+
     private string TintedSource(ArtSlot slot) => SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);
 
     public void Dispose()
     {
         _stopping = true;
-        _signal.Release(_threads.Length);
+        _urgent.Signal.Release(_urgent.Threads);
+        _background.Signal.Release(_background.Threads);
         foreach (var t in _threads) t.Join(TimeSpan.FromSeconds(2));
         while (_results.TryDequeue(out var r)) r.Image?.Dispose();
     }

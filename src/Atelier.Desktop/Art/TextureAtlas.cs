@@ -12,7 +12,7 @@ namespace Atelier.Desktop.Art;
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
     /// <summary>Larger rasters get a texture of their own: they are few and fill-bound anyway.</summary>
     public const int MaxSide = 512;
     private const int Gutter = 2;

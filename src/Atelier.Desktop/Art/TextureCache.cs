@@ -12,10 +12,12 @@ namespace Atelier.Desktop.Art;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>All scenes of the game at 1920x1080 fit well within this.</summary>
-    public const long DefaultBudgetBytes = 768L * 1024 * 1024;
-    /// <summary>Textures used within this many frames are kept even over budget (else the scene would thrash).</summary>
-    private const long ProtectedFrames = 120;
+    /// <summary>The budget before the host sets one for its window.</summary>
+    public const long DefaultBudgetBytes = 128L * 1024 * 1024;
+    /// <summary>Least budget, whatever the window: a scene's own art at a small window.</summary>
+    public const long SmallestBudgetBytes = 48L * 1024 * 1024;
+    /// <summary>Window-sized screens of pixels the budget holds: a scene's shown art is a few, layered.</summary>
+    public const int BudgetScreens = 8;
 
     private readonly RasterWorkers _workers;
     private readonly IReportSink _reports;
@@ -35,12 +37,19 @@ internal sealed class TextureCache : IDisposable
         BudgetBytes = budgetBytes;
     }
 
-    public long BudgetBytes { get; }
+    /// <summary>Texture bytes kept: what the running scene uses stays even over it; other scenes' textures go first.</summary>
+    public long BudgetBytes { get; set; }
+
+    /// <summary>The budget that suits a window: a few screens of its pixels, and never below the least.</summary>
+    public static long BudgetFor(int width, int height) => Math.Max(SmallestBudgetBytes, (long)width * height * 4 * BudgetScreens);
     /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
     public long TextureBytes => _ownBytes + _atlas.Bytes;
     public int AtlasPages => _atlas.Pages;
     public int TextureCount { get; private set; }
-    /// <summary>The host's frame counter; textures remember the frame they were last used in.</summary>
+    /// <summary>
+    /// The host's count of drawn frames; textures remember the frame they were last used in. Frames at
+    /// rest are not counted, so a still stage never looks unused.
+    /// </summary>
     public long Frame { get; set; }
 
     /// <summary>The shared look for a picture; the same picture object finds it without building a key.</summary>
@@ -166,19 +175,26 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Drops the least recently used textures while over budget.</summary>
-    public void Trim()
+    /// <summary>
+    /// Drops the least recently used textures while over budget; returns how many went. All that was
+    /// used since frame <paramref name="keepFrom"/> (the running scene's start) stays, even over
+    /// budget: what goes is other scenes' art.
+    /// </summary>
+    public int Trim(long keepFrom)
     {
-        if (TextureBytes <= BudgetBytes) return;
+        if (TextureBytes <= BudgetBytes) return 0;
+        var removed = 0;
         var all = new List<(ArtSlot Slot, SlotTexture Texture)>();
         foreach (var slot in _slots)
             foreach (var t in slot.Textures) all.Add((slot, t));
         all.Sort((a, b) => a.Texture.LastUsed.CompareTo(b.Texture.LastUsed));
         foreach (var (slot, t) in all)
         {
-            if (TextureBytes <= BudgetBytes || t.LastUsed >= Frame - ProtectedFrames) break;
+            if (TextureBytes <= BudgetBytes || t.LastUsed >= keepFrom) break;
             Remove(slot, t);
+            removed++;
         }
+        return removed;
     }
 
     private static bool HasStep(ArtSlot slot, int step)
@@ -214,7 +230,11 @@ internal sealed class TextureCache : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null);
+            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null)
+            {
+                Opaque = image.Opaque,
+                Spans = image.Spans?.Select(r => new ArtRect((float)r.X / image.Width, (float)r.Y / image.Height, (float)r.Width / image.Width, (float)r.Height / image.Height)).ToList(),
+            };
             _ownBytes += entry.Bytes;
         }
         entry.LastUsed = Frame;

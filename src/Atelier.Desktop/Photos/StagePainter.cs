@@ -30,6 +30,22 @@ internal sealed class StagePainter : IDisposable
         return true;
     }
 
+    /// <summary>Writes the stage as PNG, its folder made if need be; null, or what went wrong.</summary>
+    public string? TrySave(Scene scene, string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Save(scene, path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write it: {e.Message}";
+        }
+    }
+
     public SKBitmap Paint(Scene scene)
     {
         var bitmap = new SKBitmap(new SKImageInfo(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul));

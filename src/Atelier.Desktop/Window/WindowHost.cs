@@ -2,6 +2,7 @@ using Atelier.Desktop.Art;
 using Atelier.Desktop.Audio;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
+using Atelier.Engine.Scenarios;
 using Atelier.Engine.SceneFiles;
 using Atelier.Engine.Ports;
 using Raylib_cs;
@@ -21,12 +22,7 @@ public static class WindowHost
     /// </summary>
     public static int Run(IGameModule module, ContentFolder content, WindowOptions options)
     {
-        // Raylib cannot fail gracefully without a display: opening the window would crash the process.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("no display to open the game window on (DISPLAY is not set)");
-            return 3;
-        }
+        if (!HasDisplay()) return 3;
 
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
@@ -34,6 +30,7 @@ public static class WindowHost
             return 2;
         }
 
+        ProcessMemory.Tune();
         // With no rasters kept from an earlier run, the first raster is on the way to the first frame.
         if (options.RasterCache is not { } kept || !new RasterDiskCache(kept).HasEntries()) SvgRasterizer.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -55,11 +52,7 @@ public static class WindowHost
         // takes the GL driver a good part of the start, and none of that needs it.
         if (loop.Start(StartWidth, StartHeight) is var failed and not 0) return failed;
 
-        // No high-DPI flag: on Linux resizing breaks with it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        WindowIcon.Apply(content, reports);
-        Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
+        OpenWindow(content, reports);
         try
         {
             return loop.Run();
@@ -70,5 +63,83 @@ public static class WindowHost
             loop.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Plays a scenario file in the window (its frames drawn, paced and measured as in play, with the
+    /// scenario's own input and recorded sound): one command for frame, load and memory figures over a
+    /// whole play-through. Prints one line per failed expectation, "N passed, N failed", and with
+    /// <see cref="WindowOptions.ReportFrameTimes"/> the frame report. Returns 0 when all passed, 1 when
+    /// not, 3 without a display.
+    /// </summary>
+    public static int Play(IGameModule module, string contentRoot, string scenario, WindowOptions options, Action<Scene>? photographer)
+    {
+        if (!HasDisplay()) return 3;
+        ProcessMemory.Tune();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var content = new ContentFolder(contentRoot);
+        OpenWindow(content, new StderrReports());
+        try
+        {
+            using var window = new ScenarioWindow(content, options);
+            var runner = new ScenarioRunner(module, contentRoot, Console.Out, photographer) { Presenter = window, Screenshots = window.Screenshot };
+            runner.Run(scenario);
+            Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
+            if (options.ReportFrameTimes) window.PrintReport(Console.Out);
+            return runner.Failed == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// The window's part of the benchmark: every scene started in turn in a window, with an empty disk
+    /// cache of its own (so all art is rasterized, and hidden art kept on disk as in play), each shown
+    /// for a frame once its art is there. Returns each scene's first-load time and the peak resident
+    /// memory after all, or null without a display.
+    /// </summary>
+    public static (IReadOnlyDictionary<string, double> FirstLoadMs, double? PeakResidentMiB)? Bench(IGameModule module, string contentRoot, IEnumerable<string> scenes)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        ProcessMemory.Tune();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var content = new ContentFolder(contentRoot);
+        var cache = Directory.CreateTempSubdirectory("atelier-bench-").FullName;
+        OpenWindow(content, new StderrReports());
+        try
+        {
+            using var window = new ScenarioWindow(content, new WindowOptions { RasterCache = cache });
+            foreach (var scene in scenes)
+            {
+                if (window.Closed) break;
+                new Engine.Headless.HeadlessGame(module, contentRoot) { Presenter = window }.Start(scene).Frames(1);
+            }
+            return (window.FirstLoadMs, StageWindow.PeakResidentMiB());
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            try { Directory.Delete(cache, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    // Raylib cannot fail gracefully without a display: opening the window would crash the process.
+    private static bool HasDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        Console.Error.WriteLine("no display to open the game window on (DISPLAY is not set)");
+        return false;
+    }
+
+    private static void OpenWindow(ContentFolder content, IReportSink reports)
+    {
+        // No high-DPI flag: on Linux resizing breaks with it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        WindowIcon.Apply(content, reports);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
     }
 }

@@ -17,4 +17,6 @@ public sealed class WindowOptions
     public PhotoAlbum Photos { get; init; } = new(null);
     /// <summary>The folder that keeps finished rasters between runs; null keeps none.</summary>
     public string? RasterCache { get; init; }
+    /// <summary>While nothing on the stage moves the window is not drawn again.</summary>
+    public bool Rest { get; init; } = true;
 }

@@ -60,15 +60,27 @@ public static class Benchmark
         return rows;
     }
 
-    public static void Print(IReadOnlyList<Row> rows, TextWriter output)
+    /// <summary>
+    /// The table, a row per scene and a last row with the worst of each figure. With a window's figures
+    /// (<paramref name="windowLoadMs"/> by scene: the first load's raster time until the scene is up,
+    /// and <paramref name="peakResidentMiB"/> after every scene was shown) those are columns too.
+    /// </summary>
+    public static void Print(IReadOnlyList<Row> rows, TextWriter output, IReadOnlyDictionary<string, double>? windowLoadMs = null, double? peakResidentMiB = null)
     {
-        output.WriteLine($"{"scene",-10} {"first load ms",14} {"repeat load ms",15} {"frame median us",16} {"frame p99 us",13} {"bytes/frame",12}");
-        foreach (var r in rows) Line(r, output);
+        var window = windowLoadMs != null;
+        output.WriteLine($"{"scene",-10} {"first load ms",14} {"repeat load ms",15} {"frame median us",16} {"frame p99 us",13} {"bytes/frame",12}"
+            + (window ? $" {"window load ms",15} {"peak RSS MiB",13}" : ""));
+        double Load(string scene) => windowLoadMs != null && windowLoadMs.TryGetValue(scene, out var ms) ? ms : double.NaN;
+        foreach (var r in rows) Line(r, output, window, Load(r.Scene), double.NaN);
         if (rows.Count == 0) return;
         Line(new Row("worst", rows.Max(r => r.FirstLoadMs), rows.Max(r => r.RepeatLoadMs), rows.Max(r => r.FrameMedianUs),
-            rows.Max(r => r.FrameP99Us), rows.Max(r => r.BytesPerFrame)), output);
+            rows.Max(r => r.FrameP99Us), rows.Max(r => r.BytesPerFrame)), output,
+            window, window ? rows.Max(r => Load(r.Scene)) : double.NaN, peakResidentMiB ?? double.NaN);
     }
 
-    private static void Line(Row r, TextWriter o) =>
-        o.WriteLine(FormattableString.Invariant($"{r.Scene,-10} {r.FirstLoadMs,14:F2} {r.RepeatLoadMs,15:F3} {r.FrameMedianUs,16:F2} {r.FrameP99Us,13:F2} {r.BytesPerFrame,12:F1}"));
+    private static void Line(Row r, TextWriter o, bool window, double windowLoadMs, double peakMiB) =>
+        o.WriteLine(FormattableString.Invariant($"{r.Scene,-10} {r.FirstLoadMs,14:F2} {r.RepeatLoadMs,15:F3} {r.FrameMedianUs,16:F2} {r.FrameP99Us,13:F2} {r.BytesPerFrame,12:F1}")
+            + (window ? FormattableString.Invariant($" {Figure(windowLoadMs, "F1"),15} {Figure(peakMiB, "F0"),13}") : ""));
+
+    private static string Figure(double value, string format) => double.IsNaN(value) ? "-" : value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
 }

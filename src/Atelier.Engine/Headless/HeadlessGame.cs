@@ -34,8 +34,12 @@ public sealed class HeadlessGame
     /// <summary>Keeps the photos asked for in a frame, with the stage as that frame left it; none set keeps none.</summary>
     public Action<Scene>? Photographer { get; set; }
 
+    /// <summary>Shows the frames as they are run (a window); none runs them unseen.</summary>
+    public IFramePresenter? Presenter { get; init; }
+
     public HeadlessGame Start(string? scene = null)
     {
+        Presenter?.Attach(Runtime);
         Runtime.Start(scene);
         return this;
     }
@@ -62,6 +66,7 @@ public sealed class HeadlessGame
     {
         Runtime.Update(FrameTime, input);
         if (Runtime.Photos.TakePending()) Photographer?.Invoke(Scene);
+        Presenter?.Present(Scene);
         Runtime.EndFrame();
     }
 

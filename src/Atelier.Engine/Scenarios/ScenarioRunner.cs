@@ -14,6 +14,7 @@ namespace Atelier.Engine.Scenarios;
 ///     - press: Scenescripte.ToMenu          # or {call: Type.method, arg: 1, blocked: true}
 ///     - tap: [960, 540]                     # or tap: ObjectName, or tap: {component: Buttonpanel, index: 0}
 ///     - frames: 10
+///     - screenshot: shots/menu.png          # the stage as it stands, as PNG (in a window, or painted headless)
 ///     - expect: {scene: Menu, shown: [..], hidden: [..], sounds: [..], muted: [..], unmuted: [..],
 ///                volume: 0.5, playing: [..], stopped: [..], params: {Object.param: true}, alone: [blush3]}
 ///     - series: {from: 1, to: 6}             # the steps once for each number, "{k}" in their texts
@@ -34,6 +35,12 @@ public sealed class ScenarioRunner
         _out = output;
         _photographer = photographer;
     }
+
+    /// <summary>Shows the scenario's frames as they run (a window); none runs them unseen.</summary>
+    public IFramePresenter? Presenter { get; init; }
+
+    /// <summary>Writes the stage as it stands to a PNG file for the step "screenshot: FILE"; returns null or what went wrong.</summary>
+    public Func<Scene, string, string?>? Screenshots { get; init; }
 
     private int _reportsSeen;
     private int? _k;
@@ -65,7 +72,7 @@ public sealed class ScenarioRunner
             if (start != null && reader.Errors.Count == 0)
             {
                 HeadlessGame? game = null;
-                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer }.Start(start); }
+                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer, Presenter = Presenter }.Start(start); }
                 catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
                 _reportsSeen = 0;
                 if (game != null) FailOnReports(file, top.Start, game);
@@ -99,8 +106,11 @@ public sealed class ScenarioRunner
                 case "expect":
                     if (reader.Mapping(value, "expectations") is { } ex) Expect(file, reader, game, ex);
                     break;
+                case "screenshot":
+                    Screenshot(file, reader, game, value);
+                    break;
                 default:
-                    reader.Error(keyNode, $"unknown step \"{key}\"; expected press, tap, frames, expect or series");
+                    reader.Error(keyNode, $"unknown step \"{key}\"; expected press, tap, frames, expect, screenshot or series");
                     break;
             }
         }
@@ -109,6 +119,15 @@ public sealed class ScenarioRunner
             Fail(file, at, $"{key} failed: {e.Message}");
         }
         FailOnReports(file, at, game);
+    }
+
+    // A .png path, relative to the working folder like --screenshot.
+    private void Screenshot(string file, YamlReader reader, HeadlessGame game, YamlNode value)
+    {
+        if (reader.Text(value, _k, "a .png file") is not { } path) return;
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { reader.Error(value, $"a screenshot is written as PNG; \"{path}\" does not end in .png"); return; }
+        var problem = Screenshots == null ? "this run draws no stage to take a screenshot of" : Screenshots(game.Scene, path);
+        if (problem != null) Fail(file, value.Start, $"screenshot {path}: {problem}");
     }
 
     /// <summary>

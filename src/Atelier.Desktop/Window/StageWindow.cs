@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Drawing;
+using Atelier.Desktop.Photos;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Ports;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Window;
+
+/// <summary>
+/// The stage in the open window, frame by frame, whoever runs the game's logic (the player's loop or a
+/// scenario): follows the window's size, uploads the rasters the workers finished, holds a new scene
+/// behind the loading bar until the art it shows is there, draws the stage when something on it changed,
+/// paces the frames and keeps the figures of the frame report.
+/// </summary>
+internal sealed class StageWindow : IDisposable
+{
+    /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
+    private const double LoadingUploadMs = 12, PlayUploadMs = 3;
+    /// <summary>Time per frame of play for making, on the main thread, a hidden look shown before the workers reached it.</summary>
+    private const double AtOnceMs = 12;
+
+    private readonly StageCamera _camera;
+    private readonly WindowOptions _options;
+    private readonly RasterWorkers _workers;
+    private readonly TextureCache _cache;
+    private readonly ScenePreloader _preloader;
+    private readonly SceneRenderer _renderer;
+    private readonly PhotoNote _photoNote;
+    private readonly FramePacer _pacer = new();
+    private readonly StageRest _rest = new();
+    private readonly List<string> _loadReports = new();
+    private readonly Dictionary<string, double> _firstLoadMs = new(StringComparer.Ordinal);
+    private readonly Stopwatch _loadClock = new();
+    private readonly List<double> _switchFrames = new();
+    private readonly List<double> _afterLoadFrames = new();
+    private GameRuntime? _runtime;
+    private int _switchFramesToRecord;
+    private bool _firstAfterLoad;
+    private bool _warmUpDue;
+    private long _sceneSince;
+    private float _windowScale = -1f;
+    private long _frame;
+    private int _width, _height;
+    private bool _loading;
+    private bool _drawn;
+    private int _uploaded;
+
+    /// <param name="camera">The camera the stage is drawn with; the window's size is given to it every frame.</param>
+    public StageWindow(ContentFolder content, StageCamera camera, WindowOptions options)
+    {
+        _camera = camera;
+        _options = options;
+        var disk = options.RasterCache is { } folder ? new RasterDiskCache(folder) : null;
+        _workers = new RasterWorkers(content, RasterWorkers.DefaultThreads, disk);
+        if (disk != null) ThreadPool.QueueUserWorkItem(_ => disk.Trim());
+        _cache = new TextureCache(_workers, new StderrReports());
+        _preloader = new ScenePreloader(_cache);
+        _renderer = new SceneRenderer(_cache);
+        _photoNote = new PhotoNote(content);
+    }
+
+    /// <summary>The scene is held back behind the loading bar: its logic must not run this frame (but see <see cref="WarmingUp"/>).</summary>
+    public bool Loading => _loading;
+
+    /// <summary>
+    /// The last frame behind the bar, once the art is there: the scene's start (its first, timeless
+    /// step of logic) and a first pass of drawing it run here, unseen, so the first frame the player
+    /// sees does no more work than any other.
+    /// </summary>
+    public bool WarmingUp { get; private set; }
+
+    /// <summary>Loads the art of every scene the runtime starts; before the window opens, at the size it will open at.</summary>
+    public void Follow(GameRuntime runtime, int windowWidth, int windowHeight)
+    {
+        _runtime = runtime;
+        runtime.SceneChanged += OnSceneChanged;
+        _camera.SetScreenSize(windowWidth, windowHeight);
+        _windowScale = _camera.Scale;
+    }
+
+    /// <summary>Stops following a runtime (a scenario's game that ended).</summary>
+    public void Unfollow(GameRuntime runtime) => runtime.SceneChanged -= OnSceneChanged;
+
+    /// <summary>Starts a frame: window size, finished rasters, loading. Returns the seconds since the last frame began.</summary>
+    public float BeginFrame()
+    {
+        var step = _pacer.BeginFrame();
+        FullScreenKeys.Handle();
+        MeasureWindow();
+        _frame++;
+        _cache.Frame = _rest.Drawn + 1;
+        var wasLoading = _preloader.Loading;
+        _uploaded = _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        _preloader.Poll();
+        WarmingUp = false;
+        if (wasLoading && !_preloader.Loading)
+        {
+            EndLoadReport();
+            _cache.Trim(_sceneSince);
+            ProcessMemory.Release();
+            WarmingUp = _warmUpDue = true;
+        }
+        else if (_warmUpDue)
+        {
+            _warmUpDue = false;
+            _firstAfterLoad = true;
+        }
+        _loading = _preloader.Loading || WarmingUp;
+        _cache.AtOnceAllowanceMs = _loading ? 0 : AtOnceMs;
+        return step;
+    }
+
+    /// <summary>Draws the frame (the loading bar, or the scene) unless nothing on the stage changed since the last one drawn.</summary>
+    public void Draw(Scene scene)
+    {
+        var now = Raylib.GetTime();
+        var busy = !_options.Rest || _loading || _uploaded > 0 || _photoNote.IsShowing(now) || StageSignature.HasLiveParticles(scene);
+        _drawn = _rest.MustDraw(busy, _loading ? 0 : StageSignature.Of(scene), _width, _height, now);
+        if (!_drawn)
+        {
+            Raylib.PollInputEvents(); // drawing polls the input; a frame at rest must too
+            return;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Palette.Cream);
+        StageView.Begin(_camera);
+        // A short load (a scene shown before, art from the disk cache) shows no bar at all.
+        if (WarmingUp)
+        {
+            // Drawn through a one-pixel scissor: every picture, texture and code path used, next to no pixels filled.
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            _renderer.Draw(scene, _windowScale);
+            var (x, y, w, h) = StageView.ScreenRect(_camera);
+            Raylib.BeginScissorMode(x, y, w, h);
+        }
+        if (_loading) { if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, now); }
+        else
+        {
+            _renderer.Draw(scene, _windowScale);
+            _photoNote.Draw(_renderer, now, _windowScale);
+        }
+        StageView.End(_camera);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Ends the frame: trims textures now and then, records its work and waits out the rest of the 1/60 s.</summary>
+    public void EndFrame()
+    {
+        if (_frame % 30 == 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
+        var play = !_loading;
+        var work = _pacer.EndFrame(play && _drawn, _width, _height);
+        if (play && _firstAfterLoad)
+        {
+            _afterLoadFrames.Add(work);
+            _firstAfterLoad = false;
+        }
+        if (_switchFramesToRecord > 0)
+        {
+            _switchFrames.Add(work);
+            _switchFramesToRecord--;
+        }
+    }
+
+    private void MeasureWindow()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // A minimized window has no size; keep the last one rather than rasterize for nothing.
+        if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized()) return;
+        (_width, _height) = (width, height);
+        _camera.SetScreenSize(width, height);
+        _cache.BudgetBytes = TextureCache.BudgetFor(width, height);
+        if (_camera.Scale == _windowScale) return;
+        // Sharper sizes queued for the old window size are no longer wanted.
+        if (_windowScale > 0f) _workers.NextGeneration();
+        _windowScale = _camera.Scale;
+    }
+
+    private void OnSceneChanged(Scene scene)
+    {
+        _sceneSince = _rest.Drawn + 1;
+        _preloader.Begin(scene, _windowScale);
+        _loading = _preloader.Loading;
+        if (_preloader.Loading) _loadClock.Restart();
+        // A switch to a scene shown before: the frame that switches and the new scene's first frame
+        // are what a hitch would show in.
+        else if (_runtime!.FrameCount > 0) _switchFramesToRecord = 2;
+    }
+
+    /// <summary>Milliseconds from a scene's first start until the art it shows was there, by scene.</summary>
+    public IReadOnlyDictionary<string, double> FirstLoadMs => _firstLoadMs;
+
+    private void EndLoadReport()
+    {
+        if (_preloader.FirstVisit) _firstLoadMs.TryAdd(_runtime!.SceneName, _loadClock.Elapsed.TotalMilliseconds);
+        _loadReports.Add($"{(_preloader.FirstVisit ? "first load" : "reload")} of {_runtime!.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms, {_preloader.Background} hidden ones after it");
+    }
+
+    /// <summary>The stage as it stands now, before the frame's scene change, at the full 1920x1080.</summary>
+    public void TakePhoto(Scene scene)
+    {
+        _cache.WaitFor(ArtSizing.PhotoNeeds(scene, _cache));
+        if (_options.Photos.Save(DateTime.Now, path => Screenshot.Save(path, () => _renderer.Draw(scene, 1f, photo: true))) != null)
+            _photoNote.Show(Raylib.GetTime());
+    }
+
+    /// <summary>Writes the stage as it stands as a 1920x1080 PNG; false (with the reason on stderr) when it cannot.</summary>
+    public bool SaveScreenshot(Scene scene, string path)
+    {
+        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f).Where(n => n.Shown).Select(n => (n.Slot, n.Step)).ToList());
+        if (Screenshot.Save(path, () => _renderer.Draw(scene, 1f))) return true;
+        Console.Error.WriteLine($"cannot save the screenshot to {path} (a .png path is expected)");
+        return false;
+    }
+
+    public void PrintReport(TextWriter output)
+    {
+        foreach (var line in _loadReports) output.WriteLine(line);
+        foreach (var ((w, h), frames) in _pacer.WorkMilliseconds)
+            output.WriteLine($"frame work at {w}x{h}: {FramePacer.Summary(frames)}");
+        output.WriteLine($"frames drawn: {_rest.Drawn}, at rest (nothing on the stage moved, not drawn): {_rest.Rested}");
+        if (_afterLoadFrames.Count > 0)
+            output.WriteLine($"first frame of play after each load: {FramePacer.Summary(_afterLoadFrames)}");
+        if (_switchFrames.Count > 0)
+            output.WriteLine($"switches to scenes shown before (switching frame and first frame): {FramePacer.Summary(_switchFrames)}");
+        output.WriteLine($"last frame drawn: {_renderer.QuadsDrawn} quads; textures: {_cache.TextureCount} ({_cache.AtlasPages} atlas pages), {_cache.TextureBytes / (1024.0 * 1024.0):0.0} MiB");
+        if (PeakResidentMiB() is { } peak) output.WriteLine($"peak resident memory: {peak:0} MiB");
+    }
+
+    /// <summary>The process's peak resident size so far (Linux), or null where it cannot be read.</summary>
+    public static double? PeakResidentMiB()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal) && long.TryParse(line[6..].Trim().Split(' ')[0], out var kb))
+                    return kb / 1024.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_runtime != null) _runtime.SceneChanged -= OnSceneChanged;
+        _workers.Dispose();
+        _cache.Dispose();
+    }
+}
