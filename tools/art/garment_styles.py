@@ -199,7 +199,7 @@ def dress(style="aline", neck="round", sleeve="puff", hem_y=1330, width=None, pr
     h = upper(neck, sleeve, 4, to_y=975)
     lower(style, h, 975, hem_y, width, n)
     inner = fill(rect_d(0, 600, 1000, 990), bodice) if bodice != TINT else ""
-    g.piece(h.sym(), print_=print_, inner=inner + skirt_lines(style, 975, hem_y), hl=DRESS_HL)
+    g.piece(h.sym(), print_=print_, inner=inner + skirt_lines(style, 975, hem_y), hl=DRESS_HL + " " + SKIRT_HL)
     sleeve_pieces(g, sleeve, cuffs, fill_=bodice)
     if belt:
         g.piece(band_d(956, 996, 400, 4), fill=belt, sw=7, rim=False)

@@ -8,13 +8,8 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from gen_garments import generate, CONTENT, BEGIN, END
 from body_contour import x_at, ARM_OUT, ARM_IN, SIDE, LEG_OUT, LEG_IN
 
-passed = failed = 0
-def check(name, ok, detail=""):
-    global passed, failed
-    if ok: passed += 1
-    else:
-        failed += 1
-        print(f"FAIL {name}: {detail}")
+from tally import Tally
+check = (tally := Tally()).check
 
 GARMENT_PREFIXES = ("dress_", "top_", "skirt_", "socks_")
 
@@ -47,5 +42,4 @@ for span, y, sign in OUTWARD:
     # along a sloping outline the horizontal step is a little over the 4 units of the normal
     check(f"outline {span} at y {y}: traced edges move outward", 3.0 < moved * sign < 6.0, f"moved {moved:+.2f} in x")
 
-print(f"{passed} passed, {failed} failed")
-sys.exit(1 if failed else 0)
+tally.finish()

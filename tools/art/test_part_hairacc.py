@@ -31,13 +31,8 @@ children:
 ORDER = ["Body", "Dress0", "bug0", "bug1", "handacc0", "handacc1", "jewelry0", "jewelry1", "Face", "lips0",
          "Earrings0", "Earrings1", "hair0", "hair1", "hairacc0", "hairacc1", "Sunglasses0", "Sunglasses1"]
 
-passed = failed = 0
-def check(name, ok, detail=""):
-    global passed, failed
-    if ok: passed += 1
-    else:
-        failed += 1
-        print(f"FAIL {name}: {detail}")
+from tally import Tally
+check = (tally := Tally()).check
 
 def names(text):
     """the part's direct children by name, in order, series written out (the forms the writer uses)"""
@@ -84,4 +79,4 @@ with tempfile.TemporaryDirectory() as t:
     except SystemExit as e:
         check("a part without a face is refused", "Face" in str(e), str(e))
 
-print(f"{passed} passed, {failed} failed")
+tally.finish()

@@ -20,13 +20,8 @@ FLATTEN = [
     ('<stop offset="0" stop-color="#F00" stop-opacity="0.5"/>', None),
 ]
 
-passed = failed = 0
-def check(name, ok, detail):
-    global passed, failed
-    if ok: passed += 1
-    else:
-        failed += 1
-        print(f"FAIL {name}: {detail}")
+from tally import Tally
+check = (tally := Tally()).check
 
 for source, want in FLATTEN:
     out, _ = flatten(source)
@@ -37,5 +32,4 @@ for source, want in FLATTEN:
 warned = layer_opacity('<g opacity="0.5"><rect fill="#F00" opacity="0.3"/><rect fill="#F00" stroke="#0F0" opacity="0.3"/></g>')
 check("lint flags the group and the fill-only shape", warned == [("g", "0.5"), ("rect", "0.3")], f"got {warned}")
 
-print(f"{passed} passed, {failed} failed")
-sys.exit(1 if failed else 0)
+tally.finish()
