@@ -70,6 +70,35 @@ public class ContentConfinementTests
     }
 
     [Fact]
+    public void Listing_a_folder_walks_no_folder_links_and_lists_file_links_for_reading_to_judge()
+    {
+        using var content = new TempContent("objects: []\n");
+        var parts = Path.Combine(content.Root, "parts");
+        Directory.CreateDirectory(Path.Combine(parts, "more"));
+        File.WriteAllText(Path.Combine(parts, "more", "a.yaml"), "name: a\n");
+        Directory.CreateSymbolicLink(Path.Combine(parts, "loop"), "..");
+        Directory.CreateSymbolicLink(Path.Combine(parts, "root"), "/");
+        File.CreateSymbolicLink(Path.Combine(parts, "out.yaml"), "/etc/hostname");
+        var folder = new ContentFolder(content.Root);
+
+        var listed = Bounded.Run(() => folder.FilesBelow("parts", ".yaml"), "listing the parts");
+
+        Assert.Equal(new[] { "parts/more/a.yaml", "parts/out.yaml" }, listed);
+        Assert.Contains("leads out of the content folder", folder.Problem("parts/out.yaml", "part"));
+    }
+
+    [Fact]
+    public void A_folder_named_with_a_trailing_slash_is_the_same_folder()
+    {
+        using var content = new TempContent("objects: []\n");
+
+        var folder = new ContentFolder(content.Root + "/");
+
+        Assert.Null(folder.Problem("art/box.svg", "picture"));
+        Assert.NotNull(folder.Problem("../box.svg", "picture"));
+    }
+
+    [Fact]
     public void Links_inside_the_folder_and_a_linked_folder_itself_are_followed()
     {
         using var content = new TempContent("objects:\n  - {name: a, picture: {svg: art/alias.svg}}\n");

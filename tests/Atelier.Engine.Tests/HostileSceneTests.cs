@@ -33,6 +33,7 @@ public class HostileSceneTests
         ["series-whole-int-range"] = "objects:\n  - series: {from: -2147483648, to: 2147483647}\n    name: \"s{k}\"\n",
         ["nested-series"] = "objects:\n  - series: {from: 1, to: 1000}\n    name: \"a{k}\"\n    children:\n      - series: {from: 1, to: 1000}\n        name: \"b{k}\"\n        children:\n          - series: {from: 1, to: 1000}\n            name: \"c{k}\"\n",
         ["series-of-a-big-entry"] = "objects:\n  - series: {from: 1, to: 1000}\n    name: \"s{k}\"\n    components: [{type: Recorder, label: [" + Repeat("1, ", 3000) + "1]}]\n",
+        ["particle-pools"] = "objects:\n  - series: {from: 1, to: 100}\n    name: \"p{k}\"\n    particles: {sprite: art/box.svg, max: 4096}\n",
         ["particle-rate"] = "objects:\n  - name: p\n    particles: {sprite: art/box.svg, rate: 1e10}\n",
         ["particle-burst"] = "objects:\n  - name: p\n    particles: {sprite: art/box.svg, burst: 2147483647}\n",
         ["second-document"] = "objects:\n  - name: a\n---\nobjects: []\n",
@@ -59,6 +60,7 @@ public class HostileSceneTests
     [InlineData("series-whole-int-range", 2, 13, "a series runs from -2147483648 up to at most -2147482649")]
     [InlineData("nested-series", 8, 13, "the scene holds more than 20000 objects")]
     [InlineData("series-of-a-big-entry", 2, 13, "the series of this scene repeat more than 2000000 values")]
+    [InlineData("particle-pools", 4, 16, "the particle effects of this scene hold more than 100000 particles in all")]
     [InlineData("particle-rate", 3, 44, "the rate (particles a second) must be from 0 to 10000")]
     [InlineData("particle-burst", 3, 45, "burst must be between 0 and 4096")]
     [InlineData("second-document", 3, 1, "a second YAML document in one file")]
@@ -87,6 +89,18 @@ public class HostileSceneTests
 
         Assert.Equal(SceneLimits.MaxErrorsPerFile + 1, errors.Count);
         Assert.Contains("and 150 more error(s) in this file", errors[^1].Message);
+    }
+
+    [Fact]
+    public void A_catalogue_of_too_many_scenes_is_refused_before_any_is_read()
+    {
+        using var content = new TempContent("objects: []\n");
+        var catalogue = "start: S0\nscenes:\n" + string.Concat(Enumerable.Range(0, 100_000).Select(i => $"  S{i}: scenes/test.yaml\n"));
+        File.WriteAllText(Path.Combine(content.Root, "scenes", "catalogue.yaml"), catalogue);
+
+        var refused = Bounded.Run(() => Assert.Throws<SceneLoadException>(() => new SceneLibrary(new ContentFolder(content.Root), new TestModule().Components)), "reading the catalogue");
+
+        Assert.Contains(refused.Errors, e => e.Line == 3 && e.Column == 3 && e.Message.Contains("the catalogue names 100000 scenes; it may name at most 500"));
     }
 
     [Fact]

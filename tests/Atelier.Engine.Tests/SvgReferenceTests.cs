@@ -23,7 +23,7 @@ public class SvgReferenceTests
         var errors = Load(Open + body + "</svg>\n");
 
         Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
-        Assert.Contains(errors, e => e.File.EndsWith("/scenes/test.yaml") && e.Line == 2 && e.Message.Contains("\"art/x.svg\" refers outside itself"));
+        Assert.Contains(errors, e => e.File.EndsWith("/scenes/test.yaml") && e.Line == 2 && e.Message.Contains("\"art/x.svg\" is refused"));
     }
 
     [Theory]
@@ -34,6 +34,49 @@ public class SvgReferenceTests
         var errors = Load(svg);
 
         Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
+    }
+
+    private static string Repeat(string s, int n) => string.Concat(Enumerable.Repeat(s, n));
+
+    // Ten uses of a group of ten uses of ... : a small file that draws a hundred million shapes.
+    private static string UseBomb()
+    {
+        var defs = "<rect id=\"l0\" width=\"1\" height=\"1\"/>";
+        for (var i = 1; i < 9; i++) defs += $"<g id=\"l{i}\">" + Repeat($"<use href=\"#l{i - 1}\"/>", 10) + "</g>";
+        return Open + "<defs>" + defs + "</defs>\n<use href=\"#l8\"/>\n</svg>\n";
+    }
+
+    public static TheoryData<string, int, int, string> DrawsWithoutEnd => new()
+    {
+        { UseBomb(), 2, 784, "the picture draws more than 100000 elements once its references are followed" },
+        { Open + "  <g id=\"a\"><rect width=\"1\" height=\"1\"/><use href=\"#a\"/></g>\n</svg>\n", 2, 4, "refers to itself and would be drawn forever" },
+        { Open + "  <g id=\"a\"><use href=\"#b\"/></g>\n  <g id=\"b\"><use xlink:href=\"#a\"/></g>\n</svg>\n", 2, 4, "refers to itself" },
+        { Open + "  <pattern id=\"p\"><rect fill=\"url(#p)\" width=\"1\" height=\"1\"/></pattern>\n</svg>\n", 2, 4, "refers to itself" },
+        { Open + Repeat("<g>", 200) + Repeat("</g>", 200) + "\n</svg>\n", 2, 383, "elements nest deeper than 128 levels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrawsWithoutEnd))]
+    public void A_picture_that_would_draw_without_end_is_refused(string svg, int line, int column, string message)
+    {
+        var errors = Load(svg);
+
+        Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == line && e.Column == column && e.Message.Contains(message));
+    }
+
+    // A canvas side the rasterizer cannot scale to pixels; the picture named twice is reported once.
+    [Theory]
+    [InlineData("1e-38", "the canvas is 1E-38 x 1E-38; each side must be from 0.01 to 100000")]
+    [InlineData("3e38", "the canvas is 3E+38 x 3E+38")]
+    public void An_absurd_canvas_is_refused_once_however_often_it_is_named(string side, string message)
+    {
+        using var content = new TempContent("objects:\n  - {name: a, picture: {svg: art/x.svg}}\n  - {name: b, picture: {svg: art/x.svg}}\n");
+        File.WriteAllText(Path.Combine(content.Root, "art", "x.svg"), $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{side}\" height=\"{side}\"/>");
+
+        var errors = HostileSceneTests.LoadWithin(File.ReadAllText(Path.Combine(content.Root, "scenes", "test.yaml")), content.Root);
+
+        Assert.Single(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == 1 && e.Column == 2 && e.Message.Contains(message));
+        Assert.Equal(2, errors.Count(e => e.File.EndsWith("/scenes/test.yaml")));
     }
 
     [Fact]

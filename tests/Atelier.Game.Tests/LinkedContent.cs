@@ -18,21 +18,9 @@ public static class LinkedContent
         {
             if (Copies.TryGetValue(folder, out var known)) return known;
             var target = Path.Combine(Root, Copies.Count.ToString());
-            Copy(new DirectoryInfo(folder), target);
+            Atelier.Engine.Content.ContentCopy.FollowingLinks(folder, target);
             Copies[folder] = target;
             return target;
-        }
-    }
-
-    private static void Copy(DirectoryInfo from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var entry in from.EnumerateFileSystemInfos())
-        {
-            var real = entry.LinkTarget != null ? entry.ResolveLinkTarget(returnFinalTarget: true)! : entry;
-            var at = Path.Combine(to, entry.Name);
-            if (real is DirectoryInfo dir) Copy(dir, at);
-            else File.Copy(real.FullName, at);
         }
     }
 }

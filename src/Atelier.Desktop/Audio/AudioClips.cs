@@ -42,6 +42,7 @@ internal sealed class AudioClips : IDisposable
         try
         {
             var bytes = _content.ReadBytes(path);
+            if (WavHeader.Problem(bytes) is { } problem) { Report(path, problem); _clips[path] = null; return null; }
             var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(path), bytes);
             if (!Raylib.IsWaveValid(wave)) Report(path, "not a sound file Raylib can decode");
             else
@@ -66,9 +67,10 @@ internal sealed class AudioClips : IDisposable
     {
         if (!_device) return null;
         if (_freeStreams.TryGetValue(path, out var free) && free.Count > 0) return free.Pop();
-        if (_content.Resolve(path, out var problem) is not { } full) { Report(path, problem ?? "not a content path"); return null; }
-        if (!File.Exists(full)) { Report(path, "missing sound file"); return null; }
-        var music = Raylib.LoadMusicStream(full);
+        // Streamed from the file: the same checks as a clip read whole (a pipe would block the stream's open).
+        if (_content.Problem(path, "sound") is { } problem) { Report(path, problem); return null; }
+        if (WavHeader.Problem(_content.ReadBytes(path)) is { } header) { Report(path, header); return null; }
+        var music = Raylib.LoadMusicStream(_content.Resolve(path, out _)!);
         if (!Raylib.IsMusicValid(music)) { Report(path, "cannot stream it"); return null; }
         music.Looping = true;
         _allStreams.Add(music);

@@ -94,6 +94,7 @@ internal sealed class WindowLoop : IDisposable
             if (!double.IsNaN(allocatedPerFrame))
                 Console.WriteLine($"main thread allocation in steady play (after frame {SettleFrames}, scene switches included): {allocatedPerFrame:0} bytes a frame");
         }
+        if (_options.Frames != null) Console.WriteLine($"ran {played} frames, ending in scene {_runtime.Scene.Name}");
         return status;
     }
 

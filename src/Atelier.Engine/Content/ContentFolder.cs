@@ -9,11 +9,13 @@ namespace Atelier.Engine.Content;
 public sealed class ContentFolder
 {
     private readonly Dictionary<string, SvgFacts> _svgs = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> _realFolders = new(StringComparer.Ordinal);
 
     public ContentFolder(string root)
     {
         DisplayRoot = root;
-        Root = Path.GetFullPath(root);
+        // "content/" and "content" are one folder: a kept trailing slash would make every path look outside it.
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         RealRoot = RealPath.Of(Root) ?? Root;
     }
 
@@ -43,7 +45,10 @@ public sealed class ContentFolder
         var full = Path.GetFullPath(Path.Combine(Root, relative));
         if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         { problem = $"\"{relative}\" leaves the content folder"; return null; }
-        var real = RealPath.Of(full);
+        // Folders are resolved once (a scene names hundreds of files in a few folders), the file itself each time.
+        var folder = Path.GetDirectoryName(full)!;
+        var realFolder = _realFolders.GetOrAdd(folder, f => RealPath.Of(f));
+        var real = realFolder == null ? null : RealPath.OfEntry(realFolder, Path.GetFileName(full));
         if (real == null) { problem = $"\"{relative}\" is a loop of links"; return null; }
         if (!real.StartsWith(RealRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         { problem = $"\"{relative}\" is a link that leads out of the content folder"; return null; }
@@ -70,9 +75,22 @@ public sealed class ContentFolder
     {
         folder = folder.TrimEnd('/');
         if (Resolve(folder, out _) is not { } real || !Directory.Exists(real)) return Array.Empty<string>();
-        return Directory.EnumerateFiles(real, "*" + extension, SearchOption.AllDirectories)
-            .Select(f => folder + "/" + Path.GetRelativePath(real, f).Replace(Path.DirectorySeparatorChar, '/'))
-            .OrderBy(f => f, StringComparer.Ordinal).ToList();
+        // Folder links are not walked (one to "/" would list the whole machine, one to ".." forever);
+        // file links are listed, and reading them refuses those that lead out.
+        var found = new List<string>();
+        var pending = new Stack<(string Relative, string Real)>();
+        pending.Push((folder, real));
+        var options = new EnumerationOptions { IgnoreInaccessible = true, RecurseSubdirectories = false };
+        while (pending.Count > 0 && found.Count < ContentLimits.MaxListedFiles)
+        {
+            var (relative, dir) = pending.Pop();
+            foreach (var entry in new DirectoryInfo(dir).EnumerateFileSystemInfos("*", options))
+            {
+                if (entry is DirectoryInfo && entry.LinkTarget == null) pending.Push((relative + "/" + entry.Name, entry.FullName));
+                else if (entry is FileInfo && entry.Name.EndsWith(extension, StringComparison.Ordinal)) found.Add(relative + "/" + entry.Name);
+            }
+        }
+        return found.Take(ContentLimits.MaxListedFiles).OrderBy(f => f, StringComparer.Ordinal).ToList();
     }
 
     public bool Exists(string relative) => Problem(relative, "file") == null;

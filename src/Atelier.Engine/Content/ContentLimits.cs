@@ -7,6 +7,9 @@ public static class ContentLimits
     public const long MaxSvgBytes = 8L << 20;
     public const long MaxSoundBytes = 64L << 20;
 
+    /// <summary>Files a folder listing (the parts a check reads) returns at most.</summary>
+    public const int MaxListedFiles = 2000;
+
     public static long MaxBytesOf(string relative) =>
         relative.EndsWith(".svg", StringComparison.Ordinal) ? MaxSvgBytes :
         relative.EndsWith(".wav", StringComparison.Ordinal) ? MaxSoundBytes : MaxTextBytes;

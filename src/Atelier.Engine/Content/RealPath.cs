@@ -34,5 +34,16 @@ public static class RealPath
         return current;
     }
 
+    /// <summary>The real path of an entry of a folder whose real path is known: only the entry itself is read.</summary>
+    public static string? OfEntry(string realFolder, string name)
+    {
+        var path = Path.Join(realFolder, name);
+        string? target;
+        try { target = new FileInfo(path).LinkTarget; }
+        catch (IOException) { target = null; }
+        catch (UnauthorizedAccessException) { target = null; }
+        return target == null ? path : Of(Path.IsPathRooted(target) ? target : Path.Join(realFolder, target));
+    }
+
     private static IEnumerable<string> Segments(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries);
 }

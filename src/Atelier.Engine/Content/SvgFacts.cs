@@ -6,18 +6,25 @@ namespace Atelier.Engine.Content;
 
 /// <summary>
 /// An SVG's canvas size (width/height, else its viewBox; null when it declares none) and the first
-/// reference it makes outside itself (null when it makes none), with the line and column in the SVG.
+/// reason it may not be drawn (a reference outside itself, a part drawn without end, a canvas of an
+/// absurd size; null when there is none), with the line and column in the SVG.
 /// </summary>
-public sealed record SvgFacts(Vector2? Size, (int Line, int Column, string Message)? OutsideReference)
+public sealed record SvgFacts(Vector2? Size, (int Line, int Column, string Message)? Problem)
 {
+    /// <summary>Canvas sides the rasterizer can scale to pixels without overflowing.</summary>
+    public const float MinSide = 0.01f, MaxSide = 100_000f;
+
     public static SvgFacts Of(string svgText)
     {
-        var outside = SvgReferences.FirstProblem(svgText);
-        return new SvgFacts(outside == null ? CanvasSize(svgText) : null, outside);
+        if (SvgReferences.FirstProblem(svgText) is { } problem) return new SvgFacts(null, problem);
+        if (CanvasSize(svgText, out var line, out var column) is not { } size) return new SvgFacts(null, null);
+        if (size.X is >= MinSide and <= MaxSide && size.Y is >= MinSide and <= MaxSide) return new SvgFacts(size, null);
+        return new SvgFacts(null, (line, column, $"the canvas is {size.X} x {size.Y}; each side must be from {MinSide} to {MaxSide}"));
     }
 
-    private static Vector2? CanvasSize(string svgText)
+    private static Vector2? CanvasSize(string svgText, out int line, out int column)
     {
+        line = column = 1;
         try
         {
             using var reader = XmlReader.Create(new StringReader(svgText), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
@@ -25,6 +32,7 @@ public sealed record SvgFacts(Vector2? Size, (int Line, int Column, string Messa
             {
                 if (reader.NodeType != XmlNodeType.Element) continue;
                 if (reader.LocalName != "svg") return null;
+                (line, column) = (((IXmlLineInfo)reader).LineNumber, ((IXmlLineInfo)reader).LinePosition);
                 if (TryLength(reader.GetAttribute("width"), out var w) && TryLength(reader.GetAttribute("height"), out var h))
                     return new Vector2(w, h);
                 var box = reader.GetAttribute("viewBox")?.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);

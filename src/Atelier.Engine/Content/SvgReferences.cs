@@ -7,11 +7,12 @@ namespace Atelier.Engine.Content;
 /// What an SVG may refer to: only parts of its own document ("#id", "url(#id)") and images written
 /// into it ("data:image/..."). Anything else (another file, a web address, a style sheet, a document
 /// type that could pull in entities) would make drawing the picture read outside the content folder
-/// or reach the network, so the picture is refused at load and never handed to the rasterizer.
+/// or reach the network, so the picture is refused at load and never handed to the rasterizer; so is
+/// one that would draw without end through its own parts (<see cref="SvgExpansion"/>).
 /// </summary>
 public static partial class SvgReferences
 {
-    /// <summary>The first reference that is not allowed, with its line and column in the SVG; null when there is none.</summary>
+    /// <summary>The first reference that is not allowed (or the first part that draws too much), with its line and column in the SVG; null when there is none.</summary>
     public static (int Line, int Column, string Message)? FirstProblem(string svgText)
     {
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
@@ -44,7 +45,7 @@ public static partial class SvgReferences
                 ? "a document type (DOCTYPE) is not allowed in a picture: it can pull in outside files"
                 : "not well-formed XML: " + e.Message);
         }
-        return null;
+        return SvgExpansion.FirstProblem(svgText);
     }
 
     private static string? TargetProblem(string target, string where)

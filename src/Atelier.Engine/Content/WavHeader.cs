@@ -1,6 +1,6 @@
 namespace Atelier.Engine.Content;
 
-/// <summary>The plain RIFF/WAVE PCM layout the game's sounds use.</summary>
+/// <summary>The plain RIFF/WAVE PCM layout the game's sounds use; anything else is refused before a decoder sees it.</summary>
 public static class WavHeader
 {
     public static string? Problem(byte[] bytes)
@@ -16,12 +16,20 @@ public static class WavHeader
             if (size < 0 || pos + 8 + (long)size > bytes.Length) return $"the chunk \"{id}\" runs past the end of the file";
             if (id == "fmt ")
             {
+                if (size < 16) return $"the format chunk has {size} bytes; it needs 16";
                 var format = BitConverter.ToInt16(bytes, pos + 8);
                 var channels = BitConverter.ToInt16(bytes, pos + 10);
+                var rate = BitConverter.ToInt32(bytes, pos + 12);
+                var byteRate = BitConverter.ToInt32(bytes, pos + 16);
+                var align = BitConverter.ToInt16(bytes, pos + 20);
                 var bits = BitConverter.ToInt16(bytes, pos + 22);
                 if (format != 1) return $"expected PCM samples (format 1), got format {format}";
                 if (channels is < 1 or > 2) return $"expected 1 or 2 channels, got {channels}";
                 if (bits is not (8 or 16)) return $"expected 8 or 16 bits a sample, got {bits}";
+                // A decoder divides by these: a zero or inconsistent one must never reach it.
+                if (rate is < 8000 or > 192000) return $"expected a sample rate from 8000 to 192000, got {rate}";
+                if (align != channels * bits / 8 || byteRate != rate * align)
+                    return $"the block size ({align}) or byte rate ({byteRate}) does not match {channels} channel(s) of {bits} bits at {rate}";
                 sawFormat = true;
             }
             else if (id == "data")

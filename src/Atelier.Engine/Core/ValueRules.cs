@@ -3,21 +3,20 @@ namespace Atelier.Engine.Core;
 // Rules a component or record declares on its authored fields; scene loading refuses values that
 // break them, with their position, so the engine needs to know nothing of the game's types.
 
-/// <summary>The number may not be below the bound.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class AtLeastAttribute : Attribute
+/// <summary>A bound on an authored number.</summary>
+public abstract class NumberBoundAttribute : Attribute
 {
-    public AtLeastAttribute(double min) => Min = min;
+    protected NumberBoundAttribute(double min) => Min = min;
     public double Min { get; }
 }
 
+/// <summary>The number may not be below the bound.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AtLeastAttribute(double min) : NumberBoundAttribute(min);
+
 /// <summary>The number must be greater than the bound.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class AboveAttribute : Attribute
-{
-    public AboveAttribute(double min) => Min = min;
-    public double Min { get; }
-}
+public sealed class AboveAttribute(double min) : NumberBoundAttribute(min);
 
 /// <summary>The field must be authored; a text must not be empty.</summary>
 [AttributeUsage(AttributeTargets.Field)]

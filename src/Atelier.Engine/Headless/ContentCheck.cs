@@ -47,10 +47,17 @@ public static class ContentCheck
             foreach (var clip in blueprint.SoundFiles) sounds.Add(clip);
         }
         foreach (var clip in sounds.OrderBy(s => s, StringComparer.Ordinal))
-            if (WavHeader.Problem(content.ReadBytes(clip)) is { } problem) problems.Add($"{content.Display(clip)}:1:1: {problem}");
+            if (Unreadable(() => WavHeader.Problem(content.ReadBytes(clip))) is { } problem) problems.Add($"{content.Display(clip)}:1:1: {problem}");
         if (svgCheck != null)
             foreach (var svg in pictures.OrderBy(s => s, StringComparer.Ordinal))
-                if (svgCheck(svg) is { } problem) problems.Add($"{content.Display(svg)}:1:1: {problem}");
+                if (Unreadable(() => svgCheck(svg)) is { } problem) problems.Add($"{content.Display(svg)}:1:1: {problem}");
         return problems;
+    }
+
+    // A file changed or taken away since its scene named it is a problem of that file, not a crash of the check.
+    private static string? Unreadable(Func<string?> check)
+    {
+        try { return check(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "cannot read the file: " + e.Message; }
     }
 }

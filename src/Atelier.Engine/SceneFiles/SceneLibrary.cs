@@ -103,6 +103,11 @@ public sealed class SceneLibrary : ISceneFactory
         reader.OnlyKeys(top, "the catalogue", "start", "scenes");
         if (YamlReader.Get(top, "scenes") is { } scenesNode && reader.Mapping(scenesNode, "scenes {Name: file}") is { } scenes)
         {
+            if (scenes.Children.Count > SceneLimits.MaxScenes)
+            {
+                reader.Error(scenesNode, $"the catalogue names {scenes.Children.Count} scenes; it may name at most {SceneLimits.MaxScenes}");
+                return;
+            }
             foreach (var (k, v) in scenes.Children)
             {
                 if (reader.Text(k, null, "a scene name") is not { } name || reader.Text(v, null, "a scene file") is not { } file) continue;

@@ -27,6 +27,12 @@ public static class SceneLimits
     /// <summary>Particles a burst or an effect's pool holds.</summary>
     public const int MaxParticles = 4096;
 
+    /// <summary>Particles all effects of one scene hold together (the sum of their pools).</summary>
+    public const long MaxSceneParticles = 100_000;
+
+    /// <summary>Scenes the catalogue may name (--check reads every one).</summary>
+    public const int MaxScenes = 500;
+
     /// <summary>Particles an effect emits a second.</summary>
     public const float MaxParticleRate = 10_000f;
 }

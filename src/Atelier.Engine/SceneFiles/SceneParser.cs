@@ -147,7 +147,13 @@ internal sealed partial class SceneParser
         if (Get("picture") is { } pic) spec.Picture = ParsePicture(pic, k);
         if (Get("hit") is { } hit) spec.Hit = ParseHit(hit, k);
         if (Get("button") is { } button) spec.Button = ParseButton(button, k);
-        if (Get("particles") is { } particles) spec.Particles = new ParticleReader(_r, this).Read(particles, k);
+        if (Get("particles") is { } particles && new ParticleReader(_r, this).Read(particles, k) is { } effect)
+        {
+            spec.Particles = effect;
+            // Each effect keeps a pool of its 'max'; the scene's pools together have a bound as well.
+            if ((_sources.Particles += effect.Max) > SceneLimits.MaxSceneParticles && _sources.Particles - effect.Max <= SceneLimits.MaxSceneParticles)
+                _r.Error(particles, $"the particle effects of this scene hold more than {SceneLimits.MaxSceneParticles} particles in all (the sum of their 'max')");
+        }
         if (Get("animator") is { } animator) spec.Animator = new AnimatorReader(_r).Read(animator, k);
         var ownComponents = overriding ? spec.Components.ToList() : null;
         if (Get("components") is { } comps && _r.Sequence(comps, "'components'") is { } compList)
@@ -170,10 +176,10 @@ internal sealed partial class SceneParser
         if (!svg.EndsWith(".svg", StringComparison.Ordinal)) { r.Error(svgNode, $"expected an .svg file, got \"{svg}\""); return null; }
         if (_content.Problem(svg, "picture") is { } problem) { r.Error(svgNode, problem); return null; }
         var facts = _content.Svg(svg);
-        if (facts.OutsideReference is var (line, column, outside))
+        if (facts.Problem is var (line, column, outside))
         {
             r.ErrorIn(_content.Display(svg), line, column, outside);
-            r.Error(svgNode, $"\"{svg}\" refers outside itself and is refused (see the error in that file)");
+            r.Error(svgNode, $"\"{svg}\" is refused: see the error at its place in that file");
             return null;
         }
         if (facts.Size is not { } size) { r.Error(svgNode, $"\"{svg}\" is not an SVG with a width and height"); return null; }

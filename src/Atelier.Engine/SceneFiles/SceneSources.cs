@@ -26,6 +26,9 @@ internal sealed class SceneSources
     /// <summary>Values the numbered series have made so far, the parts' included.</summary>
     public long SeriesValues { get; set; }
 
+    /// <summary>Particles the scene's effects hold together, the parts' included (bounded by SceneLimits.MaxSceneParticles).</summary>
+    public long Particles { get; set; }
+
     /// <summary>Remembers the nodes of one file; false when the scene and its parts exceed the node bound.</summary>
     public bool Register(YamlNode root, YamlReader reader)
     {

@@ -40,10 +40,15 @@ internal sealed class YamlReader
     /// <summary>An error found while reading this file but placed in another one (an SVG it names).</summary>
     public void ErrorIn(string file, int line, int column, string message) => ErrorIn(file, line, column, message, Mark.Empty);
 
+    // The same error at the same place (a series item's, a picture named twice) is listed once.
+    private readonly HashSet<SceneError> _listed = new();
+
     private void ErrorIn(string file, int line, int column, string message, Mark at)
     {
+        var error = new SceneError(file, Math.Max(1, line), Math.Max(1, column), message) { PlacedAt = PlacedAt };
+        if (!_listed.Add(error)) return;
         if (Errors.Count >= SceneLimits.MaxErrorsPerFile) { _unlisted++; _lastAt = at; return; }
-        Errors.Add(new SceneError(file, Math.Max(1, line), Math.Max(1, column), message) { PlacedAt = PlacedAt });
+        Errors.Add(error);
     }
 
     /// <summary>Closes the list: the errors past the limit become one line "and N more".</summary>
