@@ -91,6 +91,8 @@ internal sealed class SlotTexture
     /// blending. Never a place on an atlas page, where bilinear sampling at the edge reaches the clear gutter.
     /// </summary>
     public bool Opaque { get; init; }
+    /// <summary>The parts that draw anything, in texture coordinates; null to draw the whole texture.</summary>
+    public IReadOnlyList<ArtRect>? Spans { get; init; }
     /// <summary>Frame in which it was last drawn or wanted; the least recent go first when over budget.</summary>
     public long LastUsed { get; set; }
 }

@@ -23,6 +23,15 @@ internal sealed class RasterImage : IDisposable
     public int Width => Bitmap.Width;
     public int Height => Bitmap.Height;
     public long Bytes => (long)Bitmap.Width * Bitmap.Height * 4;
+    /// <summary>The parts of a large raster that draw anything (see <see cref="DrawnSpans"/>); null to draw it whole.</summary>
+    public IReadOnlyList<(int X, int Y, int Width, int Height)>? Spans { get; private set; }
+
+    /// <summary>Finds the drawn spans of a raster too large for an atlas page (worker side, before the upload).</summary>
+    public RasterImage WithSpans()
+    {
+        if (!Opaque && (Width > TextureAtlas.MaxSide || Height > TextureAtlas.MaxSide)) Spans = DrawnSpans.Of(Bitmap);
+        return this;
+    }
 
     public void Dispose() => Bitmap.Dispose();
 }

@@ -147,7 +147,7 @@ internal sealed class RasterWorkers : IDisposable
             var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
             if (stashOnly && _disk!.Has(key!)) return new RasterResult { Slot = slot, Step = step, Stashed = true };
             if (key != null && !stashOnly && _disk!.TryLoad(key) is { } stored)
-                return new RasterResult { Slot = slot, Step = step, Image = stored.Image, ArtEmpty = stored.ArtEmpty, FromDisk = true };
+                return new RasterResult { Slot = slot, Step = step, Image = stored.Image?.WithSpans(), ArtEmpty = stored.ArtEmpty, FromDisk = true };
 
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
@@ -161,7 +161,7 @@ internal sealed class RasterWorkers : IDisposable
             if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
             var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
             if (key != null) _disk!.Store(key, image, artEmpty: false);
-            if (!stashOnly) return new RasterResult { Slot = slot, Step = step, Image = image };
+            if (!stashOnly) return new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() };
             image?.Dispose();
             return new RasterResult { Slot = slot, Step = step, Stashed = true };
         }

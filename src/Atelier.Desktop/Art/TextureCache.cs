@@ -230,7 +230,11 @@ internal sealed class TextureCache : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null) { Opaque = image.Opaque };
+            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null)
+            {
+                Opaque = image.Opaque,
+                Spans = image.Spans?.Select(r => new ArtRect((float)r.X / image.Width, (float)r.Y / image.Height, (float)r.Width / image.Width, (float)r.Height / image.Height)).ToList(),
+            };
             _ownBytes += entry.Bytes;
         }
         entry.LastUsed = Frame;

@@ -48,7 +48,7 @@ internal sealed class SceneRenderer
             if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
             var local = ArtPlacement.LocalRect(picture, texture.CanvasRect);
             if (texture.Opaque && opacity >= 1f && look == Look.Plain) DrawOpaque(texture, local, world);
-            else SpriteQuad.Draw(texture.Texture, texture.Uv, local, world, SpriteQuad.Premultiplied(opacity, look.Brightness));
+            else DrawTexture(texture, local, world, SpriteQuad.Premultiplied(opacity, look.Brightness));
             QuadsDrawn++;
             if (look.Glow > 0f) Glow(texture, local, world, opacity * look.Glow);
         }
@@ -61,6 +61,22 @@ internal sealed class SceneRenderer
         var world = Matrix3x2.CreateTranslation(stagePosition);
         if (_cache.Find(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
         SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));
+    }
+
+    // A large picture is drawn as the quads of its drawn spans (one texture, so one batch), its clear
+    // parts not filled at all.
+    private static void DrawTexture(SlotTexture texture, ArtRect local, in Matrix3x2 world, Color tint)
+    {
+        if (texture.Spans is not { } spans)
+        {
+            SpriteQuad.Draw(texture.Texture, texture.Uv, local, world, tint);
+            return;
+        }
+        foreach (var span in spans)
+        {
+            var part = new ArtRect(local.X + span.X * local.Width, local.Y + span.Y * local.Height, span.Width * local.Width, span.Height * local.Height);
+            SpriteQuad.Draw(texture.Texture, span, part, world, tint);
+        }
     }
 
     // Every pixel of the picture replaces what is under it: with blending off, the software rasterizer
@@ -79,7 +95,7 @@ internal sealed class SceneRenderer
     {
         var c = (byte)MathF.Round(Math.Clamp(amount, 0f, 1f) * 255f);
         Raylib.BeginBlendMode(BlendMode.AddColors);
-        SpriteQuad.Draw(texture.Texture, texture.Uv, local, world, new Color(c, c, c, (byte)0));
+        DrawTexture(texture, local, world, new Color(c, c, c, (byte)0));
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         QuadsDrawn++;
