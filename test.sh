@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test of the game: the xunit suites (which play every scenario file once, each on the
 # content its folder maps to in tests/Atelier.Game.Tests/ScenarioFileTests.cs), the content checks, the
-# art tool checks and short runs of the content fuzzer and the monkey. Prints one closing line
+# art tool checks, the art lint and short runs of the content fuzzer and the monkey. Installs the system
+# packages these need when they are missing. Prints one closing line
 # "N passed, N failed"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -12,6 +13,7 @@ status=0
 passed=0
 failed=0
 
+bash tools/setup-system.sh --with-art-tools || exit 1
 dotnet build Atelier.slnx -c Release -nologo -v quiet || exit 1
 
 dotnet test Atelier.slnx -c Release --no-build -nologo 2>&1 | tee "$log"
@@ -43,7 +45,7 @@ for content in content "$copies/samples"; do
   if "${game[@]}" --content "$content" --check; then passed=$((passed + 1)); else failed=$((failed + 1)); status=1; fi
 done
 
-for tool_test in tools/art/test_*.py tools/test_*.py; do
+for tool_test in tools/art/test_*.py tools/test_*.py tools/art/check_layers.py; do
   echo "== tool checks: $tool_test"
   counted python3 "$tool_test"
 done

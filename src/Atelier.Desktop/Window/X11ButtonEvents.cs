@@ -68,14 +68,24 @@ internal sealed class X11ButtonEvents : IDisposable
             var detail = Marshal.ReadInt32(data, 56);
             switch (type)
             {
-                case RawButtonPress when detail == PrimaryButton: change(true); break;
-                case RawButtonRelease when detail == PrimaryButton: change(false); break;
+                case RawButtonPress when IsPrimary(detail): change(true); break;
+                case RawButtonRelease when IsPrimary(detail): change(false); break;
                 case RawTouchBegin: change(true); break;
                 case RawTouchEnd: change(false); break;
             }
             XFreeEventData(_display, _event);
         }
     }
+
+    // Raw events name the physical button; a left-handed mapping makes another one the primary.
+    private bool IsPrimary(int physical)
+    {
+        var count = XGetPointerMapping(_display, _mapping, _mapping.Length);
+        var logical = physical >= 1 && physical <= Math.Min(count, _mapping.Length) ? _mapping[physical - 1] : physical;
+        return logical == PrimaryButton;
+    }
+
+    private readonly byte[] _mapping = new byte[256];
 
     public void Dispose()
     {
@@ -100,6 +110,7 @@ internal sealed class X11ButtonEvents : IDisposable
     [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);
     [DllImport("libX11.so.6")] private static extern bool XGetEventData(IntPtr display, IntPtr cookie);
     [DllImport("libX11.so.6")] private static extern void XFreeEventData(IntPtr display, IntPtr cookie);
+    [DllImport("libX11.so.6")] private static extern int XGetPointerMapping(IntPtr display, byte[] map, int count);
     [DllImport("libXi.so.6")] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport("libXi.so.6")] private static extern int XISelectEvents(IntPtr display, ulong window, ref EventMask masks, int count);
 }
