@@ -5,12 +5,14 @@ using Atelier.Engine.Core;
 
 namespace Atelier.Desktop.Photos;
 
-/// <summary>The short "photo saved" note at the top of the stage after a photo is kept: it shows, then fades.</summary>
+/// <summary>The short "photo saved" note in the top right corner of the stage after a photo is kept: it shows, then fades.</summary>
 internal sealed class PhotoNote
 {
     public const string Svg = "art/ui/photo_saved.svg";
     private const double ShowSeconds = 1.6, FadeSeconds = 0.4;
-    private static readonly Vector2 Position = new(960, 210);   // under the level's title ribbon
+    // Right of the level's title ribbon and above the buttons of the right edge: the one place of
+    // every stage where it hides neither a character nor a button.
+    private static readonly Vector2 Position = new(1680, 66);
 
     private readonly Picture? _picture;
     private double _shownAt = double.NegativeInfinity;
@@ -19,6 +21,10 @@ internal sealed class PhotoNote
         _picture = content.SvgSize(Svg) is { } size ? new Picture { Svg = Svg, NativeSize = size, Layer = PhotoRule.OverlayLayer } : null;
 
     public void Show(double now) => _shownAt = now;
+
+    /// <summary>The stage rectangle the note covers while it shows; null when its art is missing.</summary>
+    public (Vector2 Min, Vector2 Max)? StageArea =>
+        _picture == null ? null : (Position - _picture.DisplaySize / 2f, Position + _picture.DisplaySize / 2f);
 
     /// <summary>The note is on the stage (fading or not) at this time.</summary>
     public bool IsShowing(double now) => _picture != null && now - _shownAt >= 0 && now - _shownAt <= ShowSeconds + FadeSeconds;
