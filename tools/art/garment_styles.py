@@ -102,6 +102,8 @@ def hood(g):
 
 def top(sleeve="short", neck="crew", hem="straight", hem_y=1048, loose=6, print_=None, details=(), collar=None,
         cuffs=False, sleeve_tint=None):
+    """a top: the upper half down to its hem (straight, scallop, shirt tail or a flared peplum), the sleeve pieces, a
+    collar and details; cuffs= a ribbed band at the hem and on long sleeves; sleeve_tint= raglan sleeves in that colour"""
     g = Garment()
     if hem == "peplum":
         h = upper(neck, sleeve, loose, to_y=975)

@@ -118,7 +118,7 @@ def collection_b():
             ("dress_sailor_navy", lambda: dress("skater", "crew", "short", 1300, collar=collar_sailor(TINT), belt=WHITE), NAVY),
             ("dress_party_tutu", lambda: dress("tutu", "scoop", "none", 1250, print_=p_scatter("sparkle", 10, 60, WHITE, 0.9),
                                                details=[d_bow(500, 976, 30, TSH)]), "#F7A8C4"),
-            ("dress_maxi_stripes", lambda: dress("long", "round", "cap", 1880, print_=p_stripes(10, 50, WHITE, 0.8, vertical=True)), "#5FC4B8"),
+            ("dress_maxi_lilac", lambda: dress("long", "round", "cap", 1880, print_=p_stripes(10, 50, WHITE, 0.8, vertical=True)), "#B59CE6"),
         ],
         "tshirt": [
             ("top_tee_star", lambda: top(details=[d_motif("star", 562, 884, 28, BUTTER)]), "#FF8A7A"),
