@@ -1,3 +1,4 @@
+using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
 
 namespace Atelier.Game.Tests;
@@ -84,6 +85,54 @@ public sealed class OutfitLevelSceneTests
                 Assert.Equal(worn.Tint, shown.Tint);
                 Assert.NotNull(shown.Fit);
             }
+    }
+
+    [Theory]
+    [InlineData("Level4")]
+    [InlineData("Level2")]
+    public void Each_item_panel_s_card_hugs_its_buttons_on_every_page(string level)
+    {
+        var (_, groups) = Levels[level];
+        var game = GameFixture.Start(level).Frames(1);
+        float? top = null;
+        foreach (var g in groups)
+        {
+            game.TapTab("Tab" + g.Tab);
+            var card = StageBox(game.Object($"Panel{g.Tab}/Backing"));
+            // Every card starts under the title at the same height, whatever its rows.
+            top ??= card.Top;
+            Assert.Equal(top.Value, card.Top, 0.5f);
+            for (var page = 1; ; page++)
+            {
+                var pictured = game.Object("Panel" + g.Tab).Children.Where(c => c.ActiveInHierarchy)
+                    .SelectMany(Pictured).Where(o => o.Name != "Backing" && o.Name != "Light").Select(StageBox).ToArray();
+                Assert.NotEmpty(pictured);
+                Assert.All(pictured, b => Assert.True(card.Holds(b), $"Panel{g.Tab}: a button at {b} lies outside its card {card}"));
+                // No more than half a row of empty card below the last row (the shadow included).
+                var gap = card.Bottom - pictured.Max(b => b.Bottom);
+                Assert.True(gap < 100, $"Panel{g.Tab} page {page}: the card runs {gap} below its last row");
+                var next = game.Scene.FindObject($"Panel{g.Tab}/Page{page}/Next");
+                if (next == null) break;
+                game.Tap(Engine.Core.PointerHit.Centre(next));
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Pictured(SceneObject o) =>
+        (o.Picture != null ? new[] { o } : []).Concat(o.Children.Where(c => c.ActiveSelf).SelectMany(Pictured));
+
+    private readonly record struct Box(float Left, float Top, float Right, float Bottom)
+    {
+        public bool Holds(Box b) => b.Left >= Left && b.Right <= Right && b.Top >= Top && b.Bottom <= Bottom;
+    }
+
+    /// <summary>Where the object's picture lands on the stage (no rotation on these panels).</summary>
+    private static Box StageBox(SceneObject o)
+    {
+        var half = o.Picture!.DisplaySize / 2f;
+        var a = System.Numerics.Vector2.Transform(-half, o.WorldMatrix);
+        var b = System.Numerics.Vector2.Transform(half, o.WorldMatrix);
+        return new Box(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     /// <summary>A paged panel: the next-page arrows until the button shows, as a player would.</summary>

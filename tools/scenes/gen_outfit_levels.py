@@ -11,11 +11,14 @@ than a panel holds are paged. Run it again after the wardrobe art or the charact
 """
 import os
 import re
+import sys
 
 import yaml
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONTENT = os.path.join(ROOT, "content")
+sys.path.insert(0, os.path.join(ROOT, "tools", "art"))
+from panel_card import FULL_HEIGHT, write_panel_card  # noqa: E402
 
 # Tab, icon, object prefix, handler pattern, in tab order.
 GROUPS = [
@@ -61,7 +64,12 @@ PANEL = [1010, 590]
 COLUMNS, ROWS, PAGED_ROWS = 3, 5, 4
 CARD_STEP = [170, 165]
 CARD_SCALE = 0.9
-GRID_DROP = 24  # clear of the bow on the panel card
+# Each panel has its own card, its top under the title and as tall as its rows (a paged panel keeps
+# the last row for its arrows); the first row sits clear of the bow whatever the card's height, and
+# the last one clear of the card's seam.
+PANEL_SCALE = 1.1
+FIRST_ROW_Y = -306
+PANEL_FOOT = 20  # card units below the last row, more than the makeup levels' card has
 FIT = [124, 124]
 TAB_X, TAB_STEP, TAB_SCALE = 1450, 140, 0.85
 TAB_CENTRE_Y = 560
@@ -133,13 +141,22 @@ def tab_positions(count):
     return [[TAB_X + (i % COLUMNS) * TAB_STEP, int(top + (i // COLUMNS) * TAB_STEP)] for i in range(count)]
 
 
-def item_buttons(level, group, pictures, first, last, indent, rows):
+def panel_card(rows):
+    """The card behind a panel of that many rows, written beside the other UI art, as the panel's child."""
+    height = FULL_HEIGHT + PANEL_FOOT - round((ROWS - rows) * CARD_STEP[1] / PANEL_SCALE)
+    svg = write_panel_card(f"panel_rows{rows}.svg", height)
+    # The card's top stays where the full card's is.
+    centre_y = (height - FULL_HEIGHT) * PANEL_SCALE / 2
+    return f"      - {{name: Backing, position: [0, {centre_y:g}], scale: {PANEL_SCALE}, picture: {{svg: {svg}, layer: 10}}}}"
+
+
+def item_buttons(level, group, pictures, first, last, indent):
     tab, _, prefix, handler, _ = group
     pad = " " * indent
     lines = [
         f"{pad}- series: {{from: {first}, to: {last}, columns: {COLUMNS}, step: {flow(CARD_STEP)}}}",
         f'{pad}  name: "btn{tab}{{k}}"',
-        f"{pad}  position: [{-CARD_STEP[0]}, {-int(CARD_STEP[1] * (rows - 1) / 2) + (GRID_DROP - 40 if rows == PAGED_ROWS else GRID_DROP)}]",
+        f"{pad}  position: [{-CARD_STEP[0]}, {FIRST_ROW_Y}]",
         f"{pad}  scale: {CARD_SCALE}",
         f"{pad}  hit: {{rect: [150, 150]}}",
         f'{pad}  button: {{calls: ["{level["board"]}.{handler}"]}}',
@@ -166,15 +183,17 @@ def panel(level, group, index, tab_at, pictures):
     ]
     per_page = COLUMNS * ROWS
     if last <= per_page:
-        lines += item_buttons(level, group, pictures, 1, last, 6, ROWS)
+        lines.append(panel_card(-(-last // COLUMNS)))
+        lines += item_buttons(level, group, pictures, 1, last, 6)
         return lines
+    lines.append(panel_card(ROWS))
     # Paged: four rows a page, arrows under them that swap this page for the next or the one before.
     per_page = COLUMNS * PAGED_ROWS
     pages = [(p, min(p + per_page - 1, last)) for p in range(1, last + 1, per_page)]
     for n, (first, end) in enumerate(pages, start=1):
         lines += [f"      - name: Page{n}", *([] if n == 1 else ["        active: false"]), "        children:"]
-        lines += item_buttons(level, group, pictures, first, end, 10, PAGED_ROWS)
-        arrow_y = int(CARD_STEP[1] * PAGED_ROWS / 2) + 30
+        lines += item_buttons(level, group, pictures, first, end, 10)
+        arrow_y = FIRST_ROW_Y + PAGED_ROWS * CARD_STEP[1]
         if n < len(pages):
             lines.append(f"          - {{name: Next, position: [{CARD_STEP[0]}, {arrow_y}], scale: [-0.6, 0.6], picture: {{svg: art/ui/btn_back.svg, layer: 21}}, "
                          f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panel{tab}/Page{n}/Next}}, {{call: clickscripte.clicksound, on: Panel{tab}/Page{n}/Next}}]}}, "
@@ -302,12 +321,7 @@ def scene(name, level):
         "    scale: 0.8",
         f"    picture: {{svg: {level['title']}, layer: 10}}",
         "",
-        "  - name: PanelCard",
-        f"    position: {flow(PANEL)}",
-        "    scale: 1.1",
-        "    picture: {svg: art/ui/panel.svg, layer: 10}",
-        "",
-        "  # One item panel per tab, the dresses shown on entry.",
+        "  # One item panel per tab, each on its own card, the dresses shown on entry.",
     ]
     for i, (g, at) in enumerate(zip(groups, positions)):
         out += panel(level, g, i, at, pictures)
