@@ -89,6 +89,10 @@ public sealed class PhotoTests : IDisposable
                   - {name: Look, position: [400, 400], picture: {svg: art/sq.svg, tint: "#F2789F", layer: 2}}
                   - {name: Hidden, active: false, position: [1400, 400], picture: {svg: art/sq.svg, tint: "#000000", layer: 2}}
                   - {name: Flash, position: [1000, 800], scale: 2, picture: {svg: art/sq.svg, tint: "#FFFFFF", layer: 70}}
+                  - name: Sparks
+                    position: [600, 800]
+                    particles: {sprite: art/sq.svg, burst: 1, rate: 0, duration: 0.1, lifetime: 100, speed: [0, 0], size: [1, 1],
+                                spin: 0, max: 1, playOnStart: true, layer: 3}
                   - name: btnCamera
                     position: [1700, 900]
                     picture: {svg: art/sq.svg, tint: "#5B3A5E", layer: 5}
@@ -109,7 +113,18 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(new SKColor(0x8C, 0xC8, 0xF2), bitmap.GetPixel(1400, 400));  // a hidden object is not in it
         Assert.Equal(new SKColor(0x8C, 0xC8, 0xF2), bitmap.GetPixel(1000, 800));  // nor the flash
         Assert.Equal(new SKColor(0x8C, 0xC8, 0xF2), bitmap.GetPixel(1700, 900));  // nor the camera button
+        Assert.True(Near(new SKColor(0xFF, 0x00, 0xFF), bitmap.GetPixel(600, 800)), $"the sparks are missing: {bitmap.GetPixel(600, 800)}");
         Assert.Equal(new[] { "take" }, game.Audio.Started);
         Assert.Empty(_reports);
+
+        // A screenshot of the same stage keeps everything.
+        var shot = Path.Combine(_content.Root, "shot.png");
+        Assert.Null(painter.TrySave(game.Scene, shot));
+        using var screen = SKBitmap.Decode(shot);
+        Assert.Equal(new SKColor(0x5B, 0x3A, 0x5E), screen.GetPixel(1700, 900));
+        Assert.Equal(new SKColor(0xFF, 0xFF, 0xFF), screen.GetPixel(1000, 800));
     }
+
+    private static bool Near(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) <= 4 && Math.Abs(a.Green - b.Green) <= 4 && Math.Abs(a.Blue - b.Blue) <= 4;
 }

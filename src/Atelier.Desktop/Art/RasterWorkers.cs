@@ -92,8 +92,12 @@ internal sealed class RasterWorkers : IDisposable
         }
     }
 
-    /// <summary>One fewer than the cores, so the main thread and the GL driver keep one.</summary>
-    public static int DefaultThreads => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>
+    /// One fewer than the cores, so the main thread and the GL driver keep one, and at most eight: a
+    /// scene's shown art is a few dozen pictures, and every parse at once would only add to the peak
+    /// of memory.
+    /// </summary>
+    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
 
     /// <summary>Bumped when the window scale changes: "soon" and "later" jobs queued before it are dropped.</summary>
     public int Generation => _generation;

@@ -17,7 +17,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Least budget, whatever the window: a scene's own art at a small window.</summary>
     public const long SmallestBudgetBytes = 48L * 1024 * 1024;
     /// <summary>Window-sized screens of pixels the budget holds: a scene's shown art is a few, layered.</summary>
-    public const int BudgetScreens = 8;
+    public const int BudgetScreens = 4;
 
     private readonly RasterWorkers _workers;
     private readonly IReportSink _reports;

@@ -112,12 +112,8 @@ internal sealed class SceneRenderer
         var ownerOpacity = effect.Owner.WorldOpacity;
         foreach (ref readonly var p in effect.Particles)
         {
-            if (!p.Alive || p.Life <= 0f) continue;
-            var fade = 1f - Math.Clamp(p.Age / p.Life, 0f, 1f);
-            var m = Matrix3x2.CreateScale(p.Size)
-                    * Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(p.Position);
-            SpriteQuad.Draw(texture.Texture, texture.Uv, local, m, SpriteQuad.Premultiplied(ownerOpacity * fade));
+            if (!ParticleSprite.Drawn(p)) continue;
+            SpriteQuad.Draw(texture.Texture, texture.Uv, local, ParticleSprite.Transform(p), SpriteQuad.Premultiplied(ParticleSprite.Opacity(p, ownerOpacity)));
             QuadsDrawn++;
         }
     }

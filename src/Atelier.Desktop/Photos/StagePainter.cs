@@ -1,15 +1,18 @@
 using System.Numerics;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Drawing;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
+using Atelier.Engine.Features;
 using SkiaSharp;
 
 namespace Atelier.Desktop.Photos;
 
 /// <summary>
-/// Paints a photo of the stage without a window, on the CPU: every shown picture that photos keep,
-/// in draw order, rasterized at the size it stands on the 1920x1080 stage, with its opacity, onto the
-/// game's cream. Used by headless runs that keep photos (--photos DIR); particles are not painted.
+/// Paints the stage without a window, on the CPU: every shown picture in draw order, rasterized at the
+/// size it stands on the 1920x1080 stage, with its opacity, onto the game's cream; a particle effect
+/// goes in after the pictures of its layer and below, as the window draws it. A photo (headless runs
+/// with --photos DIR) leaves out what photos leave out; a screenshot of a headless scenario keeps all.
 /// </summary>
 internal sealed class StagePainter : IDisposable
 {
@@ -20,24 +23,26 @@ internal sealed class StagePainter : IDisposable
 
     public StagePainter(ContentFolder content) => _content = content;
 
-    /// <summary>Writes the photo as PNG; false when the file cannot be written.</summary>
-    public bool Save(Scene scene, string path)
+    /// <summary>Writes the photo as PNG: without what photos leave out (buttons, flash, overlays).</summary>
+    public bool Save(Scene scene, string path) => Write(Paint(scene, photo: true), path);
+
+    private static bool Write(SKBitmap painted, string path)
     {
-        using var bitmap = Paint(scene);
+        using var bitmap = painted;
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);
         data.SaveTo(file);
         return true;
     }
 
-    /// <summary>Writes the stage as PNG, its folder made if need be; null, or what went wrong.</summary>
+    /// <summary>Writes the whole stage, buttons included, as PNG (a screenshot), its folder made if need be; null, or what went wrong.</summary>
     public string? TrySave(Scene scene, string path)
     {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            Save(scene, path);
+            Write(Paint(scene, photo: false), path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -46,15 +51,18 @@ internal sealed class StagePainter : IDisposable
         }
     }
 
-    public SKBitmap Paint(Scene scene)
+    /// <summary>The stage as it stands; a photo leaves out what <see cref="PhotoRule"/> says.</summary>
+    public SKBitmap Paint(Scene scene, bool photo)
     {
         var bitmap = new SKBitmap(new SKImageInfo(1920, 1080, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Cream);
         using var paint = new SKPaint { IsAntialias = true };
+        var effects = new Queue<ParticleEffect>(scene.ParticleEffects.ToArray().OrderBy(e => e.Settings.Layer));
         foreach (var o in scene.DrawOrder)
         {
-            if (!o.ActiveInHierarchy || PhotoRule.LeavesOut(o)) continue;
+            while (effects.Count > 0 && effects.Peek().Settings.Layer < o.Picture!.Layer) PaintParticles(canvas, paint, effects.Dequeue(), photo);
+            if (!o.ActiveInHierarchy || (photo && PhotoRule.LeavesOut(o))) continue;
             var opacity = o.WorldOpacity;
             if (opacity <= 0.002f) continue;
             var picture = o.Picture!;
@@ -66,13 +74,33 @@ internal sealed class StagePainter : IDisposable
             using var raster = art.Rasterize(MathF.Min(pixelsPerUnit, 4f), drawn);
             if (raster == null) continue;
             var local = ArtPlacement.LocalRect(picture, raster.CanvasRect);
-            canvas.SetMatrix(new SKMatrix(world.M11, world.M21, world.M31, world.M12, world.M22, world.M32, 0, 0, 1));
-            paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(opacity, 0f, 1f) * 255f));
-            using var image = SKImage.FromBitmap(raster.Bitmap);
-            canvas.DrawImage(image, new SKRect(local.X, local.Y, local.X + local.Width, local.Y + local.Height), new SKSamplingOptions(SKFilterMode.Linear), paint);
+            Draw(canvas, paint, raster, local, world, opacity);
         }
+        while (effects.Count > 0) PaintParticles(canvas, paint, effects.Dequeue(), photo);
         canvas.ResetMatrix();
         return bitmap;
+    }
+
+    private void PaintParticles(SKCanvas canvas, SKPaint paint, ParticleEffect effect, bool photo)
+    {
+        if (effect.AliveCount == 0 || !effect.Owner.ActiveInHierarchy || (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer))) return;
+        var sprite = effect.Settings.Sprite;
+        if (ArtOf(sprite) is not ({ } art, { } drawn)) return;
+        // One raster for the effect, at its largest particle's size; smaller ones are scaled down from it.
+        using var raster = art.Rasterize(MathF.Max(effect.Settings.Size.X, effect.Settings.Size.Y), drawn);
+        if (raster == null) return;
+        var local = ArtPlacement.LocalRect(sprite, raster.CanvasRect);
+        var ownerOpacity = effect.Owner.WorldOpacity;
+        foreach (var p in effect.Particles)
+            if (ParticleSprite.Drawn(p)) Draw(canvas, paint, raster, local, ParticleSprite.Transform(p), ParticleSprite.Opacity(p, ownerOpacity));
+    }
+
+    private static void Draw(SKCanvas canvas, SKPaint paint, RasterImage raster, ArtRect local, in Matrix3x2 world, float opacity)
+    {
+        canvas.SetMatrix(new SKMatrix(world.M11, world.M21, world.M31, world.M12, world.M22, world.M32, 0, 0, 1));
+        paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(opacity, 0f, 1f) * 255f));
+        using var image = SKImage.FromBitmap(raster.Bitmap);
+        canvas.DrawImage(image, new SKRect(local.X, local.Y, local.X + local.Width, local.Y + local.Height), new SKSamplingOptions(SKFilterMode.Linear), paint);
     }
 
     private (SvgRasterizer?, ArtRect?) ArtOf(Picture picture)

@@ -181,6 +181,9 @@ internal sealed class StageWindow : IDisposable
     private void OnSceneChanged(Scene scene)
     {
         _sceneSince = _rest.Drawn + 1;
+        // The last scene's textures go down to the budget before the new one's come in, so the two
+        // scenes' art is never held at once.
+        if (_cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
         _preloader.Begin(scene, _windowScale);
         _loading = _preloader.Loading;
         if (_preloader.Loading) _loadClock.Restart();

@@ -61,7 +61,7 @@ public static class WindowHost
         {
             // Textures go while the GL context is still there.
             loop.Dispose();
-            Raylib.CloseWindow();
+            CloseWindow();
         }
     }
 
@@ -90,7 +90,7 @@ public static class WindowHost
         }
         finally
         {
-            Raylib.CloseWindow();
+            CloseWindow();
         }
     }
 
@@ -120,7 +120,7 @@ public static class WindowHost
         }
         finally
         {
-            Raylib.CloseWindow();
+            CloseWindow();
             try { Directory.Delete(cache, recursive: true); }
             catch (IOException) { }
         }
@@ -134,11 +134,20 @@ public static class WindowHost
         return false;
     }
 
+    private static RaylibScratchFolder? _raylibFolder;
+
+    private static void CloseWindow()
+    {
+        Raylib.CloseWindow();
+        _raylibFolder?.Dispose();
+        _raylibFolder = null;
+    }
+
     private static void OpenWindow(ContentFolder content, IReportSink reports)
     {
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        _raylibFolder = RaylibScratchFolder.OpenIn(() => Raylib.InitWindow(StartWidth, StartHeight, Title));
         WindowIcon.Apply(content, reports);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
     }
