@@ -3,7 +3,8 @@
 (character A), from one layout and each board's table of groups.
 
 Each group gets a category tab (a step button of its board that shows its item panel and hides the
-others) and a panel of item buttons, one per handler, each showing its item on a card: the button's
+others) and a panel of item buttons on a card as tall as its rows (panel_rows{N}.svg, drawn by
+tools/art/panel_card.py), one button per handler, each showing its item on a card: the button's
 picture is the one the character part gives that variant, fitted to the card. Groups with more items
 than a panel holds are paged. Run it again after the wardrobe art or the character parts change:
 
@@ -183,7 +184,7 @@ def panel(level, group, index, tab_at, pictures):
     ]
     per_page = COLUMNS * ROWS
     if last <= per_page:
-        lines.append(panel_card(-(-last // COLUMNS)))
+        lines.append(panel_card((last + COLUMNS - 1) // COLUMNS))
         lines += item_buttons(level, group, pictures, 1, last, 6)
         return lines
     lines.append(panel_card(ROWS))
