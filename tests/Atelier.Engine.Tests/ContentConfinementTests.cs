@@ -19,9 +19,9 @@ public class ContentConfinementTests
 
     private static readonly Dictionary<string, Action<string>> Arrangements = new()
     {
-        ["file-link-out"] = root => File.CreateSymbolicLink(Path.Combine(root, "art", "x.svg"), Path.Combine(Outside(), "box.svg")),
+        ["file-link-out"] = root => File.CreateSymbolicLink(Path.Combine(root, "art", "x.svg"), Path.Combine(Outside(root), "box.svg")),
         ["folder-link-to-root"] = root => Directory.CreateSymbolicLink(Path.Combine(root, "art", "up"), "/"),
-        ["relative-link-out"] = root => File.CreateSymbolicLink(Path.Combine(root, "art", "x.svg"), "../../" + Path.GetFileName(Outside()) + "/box.svg"),
+        ["relative-link-out"] = root => File.CreateSymbolicLink(Path.Combine(root, "art", "x.svg"), "../../" + Path.GetFileName(Outside(root)) + "/box.svg"),
         ["link-loop"] = root => File.CreateSymbolicLink(Path.Combine(root, "art", "x.svg"), "x.svg"),
         ["pipe"] = root => Assert.Equal(0, MakeFifo(Path.Combine(root, "art", "x.svg"), Convert.ToUInt32("644", 8))),
         ["too-big"] = root => File.WriteAllBytes(Path.Combine(root, "art", "x.svg"), new byte[ContentLimits.MaxSvgBytes + 1]),
@@ -30,9 +30,9 @@ public class ContentConfinementTests
     };
 
     // A folder beside the content folder, holding a picture the scene must never reach.
-    private static string Outside()
+    private static string Outside(string root)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "atelier-outside");
+        var dir = root + "-outside";
         Directory.CreateDirectory(dir);
         File.Copy(Path.Combine(Fixture.Content, "art", "box.svg"), Path.Combine(dir, "box.svg"), overwrite: true);
         return dir;
@@ -53,6 +53,7 @@ public class ContentConfinementTests
         Arrangements[arrangement](content.Root);
 
         var errors = HostileSceneTests.LoadWithin(File.ReadAllText(Path.Combine(content.Root, "scenes", "test.yaml")), content.Root);
+        if (Directory.Exists(content.Root + "-outside")) Directory.Delete(content.Root + "-outside", recursive: true);
 
         Assert.True(errors.Any(e => e.Line == line && e.Column == column && e.Message.Contains(message)), string.Join("\n", errors));
     }

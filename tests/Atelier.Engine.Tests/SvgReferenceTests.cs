@@ -79,11 +79,38 @@ public class SvgReferenceTests
         Assert.Equal(2, errors.Count(e => e.File.EndsWith("/scenes/test.yaml")));
     }
 
+    // Headers only: what decoding an embedded image would make is read from them.
+    private static byte[] Header(string format, int w, int h) => format switch
+    {
+        "png" => [137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+                  (byte)(w >> 24), (byte)(w >> 16), (byte)(w >> 8), (byte)w, (byte)(h >> 24), (byte)(h >> 16), (byte)(h >> 8), (byte)h, 8, 6, 0, 0, 0],
+        "gif" => [(byte)'G', (byte)'I', (byte)'F', (byte)'8', (byte)'9', (byte)'a', (byte)w, (byte)(w >> 8), (byte)h, (byte)(h >> 8), 0, 0, 0],
+        "jpeg" => [0xFF, 0xD8, 0xFF, 0xE0, 0, 4, 0, 0, 0xFF, 0xC0, 0, 11, 8, (byte)(h >> 8), (byte)h, (byte)(w >> 8), (byte)w, 3, 0, 0],
+        _ => [1, 2, 3, 4],
+    };
+
+    [Theory]
+    [InlineData("png", 100_000, 100_000, "an embedded image of 100000 x 100000 pixels; each side may have at most 4096")]
+    [InlineData("gif", 65_535, 2, "an embedded image of 65535 x 2 pixels")]
+    [InlineData("jpeg", 60_000, 60_000, "an embedded image of 60000 x 60000 pixels")]
+    [InlineData("junk", 1, 1, "an embedded image whose size cannot be read")]
+    [InlineData("png", 64, 64, null)]
+    [InlineData("jpeg", 640, 480, null)]
+    public void An_embedded_image_larger_than_a_texture_is_refused_by_its_header(string format, int w, int h, string? message)
+    {
+        var data = Convert.ToBase64String(Header(format, w, h));
+        var mime = format == "junk" ? "png" : format;
+        var errors = Load(Open + $"  <image href=\"data:image/{mime};base64,{data}\" width=\"5\" height=\"5\"/>\n</svg>\n");
+
+        if (message == null) Assert.Empty(errors);
+        else Assert.Contains(errors, e => e.File.EndsWith("/art/x.svg") && e.Line == 2 && e.Column == 10 && e.Message.Contains(message));
+    }
+
     [Fact]
     public void References_inside_the_picture_and_pixel_images_are_kept()
     {
         var errors = Load(Open + "  <defs><linearGradient id=\"g\"/><circle id=\"c\" r=\"2\"/></defs>\n  <use href=\"#c\"/><use xlink:href=\"#c\"/>\n" +
-                          "  <rect width=\"5\" height=\"5\" fill=\"url(#g)\" style=\"stroke: url( #g )\"/>\n  <image href=\"data:image/png;base64,iVBORw0KGgo=\"/>\n</svg>\n");
+                          "  <rect width=\"5\" height=\"5\" fill=\"url(#g)\" style=\"stroke: url( #g )\"/>\n  <image href=\"data:image/png;base64,iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==\"/>\n</svg>\n");
 
         Assert.Empty(errors);
     }

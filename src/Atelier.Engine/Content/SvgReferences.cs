@@ -51,7 +51,8 @@ public static partial class SvgReferences
     private static string? TargetProblem(string target, string where)
     {
         var t = target.Trim();
-        if (t.StartsWith('#') || PixelImages.Any(p => t.StartsWith(p, StringComparison.OrdinalIgnoreCase))) return null;
+        if (t.StartsWith('#')) return null;
+        if (PixelImages.Any(p => t.StartsWith(p, StringComparison.OrdinalIgnoreCase))) return EmbeddedImage.Problem(t);
         return $"{where} refers to \"{Shorten(t)}\", outside this picture; only \"#id\" and data: images in PNG, JPEG, GIF or WebP are allowed";
     }
 
