@@ -77,14 +77,14 @@ internal sealed class RasterDiskCache
     public Entry? TryLoad(byte[] key)
     {
         var path = PathOf(key);
-        byte[] data;
+        Entry? entry;
         try
         {
             if (!File.Exists(path)) return null;
-            data = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            entry = Decode(file, key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var entry = Decode(data, key);
         if (entry != null)
         {
             // The file's time is its last use: trimming drops the least recently used.
@@ -105,10 +105,11 @@ internal sealed class RasterDiskCache
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            var bytes = Encode(key, image, artEmpty);
-            File.WriteAllBytes(temp, bytes);
+            long length;
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                length = Encode(key, image, artEmpty, file);
             File.Move(temp, path, overwrite: true);
-            if (Interlocked.Add(ref _storedSinceTrim, bytes.Length) > BudgetBytes / 8)
+            if (Interlocked.Add(ref _storedSinceTrim, length) > BudgetBytes / 8)
             {
                 Interlocked.Exchange(ref _storedSinceTrim, 0);
                 Trim();
@@ -148,17 +149,12 @@ internal sealed class RasterDiskCache
 
     private const int OpaqueFlag = 1, ArtEmptyFlag = 2;
 
-    private static byte[] Encode(byte[] key, RasterImage? image, bool artEmpty)
+    // The pixels are packed straight into the file: a packed copy in memory would be a large buffer
+    // per raster (on every raster thread at once) left for the collector.
+    private static long Encode(byte[] key, RasterImage? image, bool artEmpty, FileStream file)
     {
-        using var packed = new MemoryStream();
-        if (image != null)
-        {
-            using var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true);
-            z.Write(image.Bitmap.GetPixelSpan()[..checked((int)image.Bytes)]);
-        }
-        var payload = packed.GetBuffer().AsSpan(0, (int)packed.Length);
-        var data = new byte[HeaderBytes + payload.Length];
-        var s = data.AsSpan();
+        var header = new byte[HeaderBytes];
+        var s = header.AsSpan();
         BinaryPrimitives.WriteUInt32LittleEndian(s, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], FormatVersion);
         key.CopyTo(s[8..]);
@@ -170,15 +166,27 @@ internal sealed class RasterDiskCache
         BinaryPrimitives.WriteSingleLittleEndian(s[56..], r.Width);
         BinaryPrimitives.WriteSingleLittleEndian(s[60..], r.Height);
         BinaryPrimitives.WriteInt32LittleEndian(s[64..], (image is { Opaque: true } ? OpaqueFlag : 0) | (image == null && artEmpty ? ArtEmptyFlag : 0));
-        BinaryPrimitives.WriteInt32LittleEndian(s[68..], payload.Length);
-        payload.CopyTo(s[HeaderBytes..]);
-        return data;
+        file.Write(header);
+        if (image != null)
+        {
+            using var z = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true);
+            z.Write(image.Bitmap.GetPixelSpan()[..checked((int)image.Bytes)]);
+        }
+        // The payload's length, known once it is packed, goes into its place in the header.
+        var length = file.Length;
+        BinaryPrimitives.WriteInt32LittleEndian(s[68..], checked((int)(length - HeaderBytes)));
+        file.Position = 68;
+        file.Write(s.Slice(68, 4));
+        return length;
     }
 
-    private static Entry? Decode(byte[] data, byte[] key)
+    // Read from the file as it inflates, so no copy of the packed file is held in memory.
+    private static Entry? Decode(FileStream file, byte[] key)
     {
-        var s = data.AsSpan();
-        if (s.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(s) != Magic
+        var header = new byte[HeaderBytes];
+        if (file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return null;
+        var s = header.AsSpan();
+        if (BinaryPrimitives.ReadUInt32LittleEndian(s) != Magic
             || BinaryPrimitives.ReadInt32LittleEndian(s[4..]) != FormatVersion || !s.Slice(8, 32).SequenceEqual(key))
             return null;
         var width = BinaryPrimitives.ReadInt32LittleEndian(s[40..]);
@@ -187,7 +195,7 @@ internal sealed class RasterDiskCache
             BinaryPrimitives.ReadSingleLittleEndian(s[56..]), BinaryPrimitives.ReadSingleLittleEndian(s[60..]));
         var flags = BinaryPrimitives.ReadInt32LittleEndian(s[64..]);
         var payloadLength = BinaryPrimitives.ReadInt32LittleEndian(s[68..]);
-        if (payloadLength != s.Length - HeaderBytes) return null;
+        if (payloadLength != file.Length - HeaderBytes) return null;
         if (width == 0 && height == 0) return payloadLength == 0 && (flags & ~ArtEmptyFlag) == 0 ? new Entry(null, (flags & ArtEmptyFlag) != 0) : null;
         if ((flags & ~OpaqueFlag) != 0) return null;
         if (width <= 0 || height <= 0 || width > SvgRasterizer.MaxTextureSide + 2 || height > SvgRasterizer.MaxTextureSide + 2
@@ -198,7 +206,7 @@ internal sealed class RasterDiskCache
         try
         {
             var pixels = bitmap.GetPixelSpan();
-            if (bitmap.RowBytes != width * 4 || !Inflate(data, HeaderBytes, pixels)) { bitmap.Dispose(); return null; }
+            if (bitmap.RowBytes != width * 4 || !Inflate(file, pixels)) { bitmap.Dispose(); return null; }
             return new Entry(new RasterImage(bitmap, rect, (flags & OpaqueFlag) != 0), ArtEmpty: false);
         }
         catch
@@ -209,11 +217,11 @@ internal sealed class RasterDiskCache
     }
 
     // Exactly the pixel bytes, no more and no fewer; zlib's own checksum catches flipped bits.
-    private static bool Inflate(byte[] data, int offset, Span<byte> pixels)
+    private static bool Inflate(FileStream file, Span<byte> pixels)
     {
         try
         {
-            using var z = new ZLibStream(new MemoryStream(data, offset, data.Length - offset), CompressionMode.Decompress);
+            using var z = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true);
             var read = 0;
             while (read < pixels.Length)
             {
