@@ -94,6 +94,9 @@ internal sealed class StageWindow : IDisposable
         _cache.Frame = _rest.Drawn + 1;
         var wasLoading = _preloader.Loading;
         _uploaded = _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        // While a scene loads, other scenes' textures make room as its own come in, so the two are
+        // never held at once above the budget.
+        if (wasLoading && _uploaded > 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
         _preloader.Poll();
         WarmingUp = false;
         if (wasLoading && !_preloader.Loading)
