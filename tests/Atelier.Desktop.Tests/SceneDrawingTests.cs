@@ -25,6 +25,7 @@ public sealed class SceneDrawingTests : IDisposable
         _content
             .With("art/sq.svg", Square)
             .With("art/dot.svg", Square.Replace("100", "20"))
+            .With("art/empty.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"></svg>""")
             .With("scenes/catalogue.yaml", "start: Board\nscenes:\n  Board: scenes/board.yaml\n")
             .With("scenes/board.yaml", """
                 objects:
@@ -139,6 +140,29 @@ public sealed class SceneDrawingTests : IDisposable
         Assert.Null(slot.Rasterizer);
         using var larger = workers.Run(slot, RasterStep.For(2f, 1f)).Image!;
         Assert.True(larger.Width >= 2 * image.Width, $"{larger.Width} px wide at twice the scale");
+    }
+
+    // A look the scene's start shows after its load (hidden while it loaded) is remembered when it is
+    // asked for with nothing to draw, so the host waits for it behind the bar instead of making it in
+    // the first frame; a look asked for after recording stopped holds nothing back.
+    [Fact]
+    public void A_look_asked_for_with_no_texture_holds_the_load_until_it_is_there()
+    {
+        using var workers = new RasterWorkers(_content.Folder, 1);
+        using var cache = new TextureCache(workers, new ListReports());
+        var empty = cache.SlotFor(new Atelier.Engine.Content.Picture { Svg = "art/empty.svg", NativeSize = new Vector2(100, 100) });
+        var step = RasterStep.For(1f, 1f);
+
+        cache.RecordMisses();
+        Assert.Null(cache.Find(empty, step));
+        Assert.False(cache.MissedAreSettled());
+        // The queued job finds that the art draws nothing: nothing left to wait for.
+        while (!cache.CanDraw(empty)) cache.UploadReady(50);
+        Assert.True(cache.MissedAreSettled());
+
+        var later = cache.SlotFor(Find("Plain").Picture!);
+        Assert.Null(cache.Find(later, step));
+        Assert.True(cache.MissedAreSettled());
     }
 
     // The host draws again only when the fingerprint changes: a frame where nothing moved keeps it,

@@ -90,9 +90,25 @@ internal sealed class TextureCache : IDisposable
             if (d < nearestDistance) { nearestDistance = d; nearest = t; }
         }
         if (nearest == null && MakeAtOnce(slot, step) is { } made) return made;
+        if (nearest == null) _missed?.Add(slot);
         Request(slot, step, nearest == null ? RasterPriority.Now : RasterPriority.Soon);
         if (nearest != null) nearest.LastUsed = Frame;
         return nearest;
+    }
+
+    private List<ArtSlot>? _missed;
+
+    /// <summary>From now on, remembers the looks asked for that had no texture at any step (until <see cref="MissedAreSettled"/> finds them made).</summary>
+    public void RecordMisses() => _missed = new List<ArtSlot>();
+
+    /// <summary>True when every look missed since <see cref="RecordMisses"/> can be drawn now; then recording stops.</summary>
+    public bool MissedAreSettled()
+    {
+        if (_missed == null) return true;
+        foreach (var slot in _missed)
+            if (!CanDraw(slot)) return false;
+        _missed = null;
+        return true;
     }
 
     /// <summary>Milliseconds a frame may spend making missing looks on the main thread; the host sets it per frame.</summary>

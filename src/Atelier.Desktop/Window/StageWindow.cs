@@ -105,13 +105,16 @@ internal sealed class StageWindow : IDisposable
             _cache.Trim(_sceneSince);
             ProcessMemory.Release();
             WarmingUp = _warmUpDue = true;
+            _cache.RecordMisses();
         }
-        else if (_warmUpDue)
+        // Looks the scene's start showed (hidden while it loaded) are waited for behind the bar, so its
+        // first frame need not make them itself.
+        else if (_warmUpDue && _cache.MissedAreSettled())
         {
             _warmUpDue = false;
             _firstAfterLoad = true;
         }
-        _loading = _preloader.Loading || WarmingUp;
+        _loading = _preloader.Loading || _warmUpDue;
         _cache.AtOnceAllowanceMs = _loading ? 0 : AtOnceMs;
         return step;
     }
