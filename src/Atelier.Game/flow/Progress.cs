@@ -38,7 +38,7 @@ public static class Progress
     public static void ReplayChosen()
     {
         OperationMenu.replay = true;
-        ClearLevelsBelow(8);
+        ClearLevelsBelow(SceneNames.LevelCount);
     }
 
     private static void ClearLevelsBelow(int level)
