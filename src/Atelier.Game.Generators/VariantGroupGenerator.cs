@@ -184,8 +184,10 @@ namespace Atelier.Game.Generators
                 errors.Add($"{typeName}: the group {g.Name} has no size and its tracker has no group of that name");
                 return false;
             }
-            g.Last = source.ConstructorArguments[1].Value is int last ? last : 0;
-            g.Slot = source.NamedArguments.Where(n => n.Key == "Slot").Select(n => n.Value.Value as string).FirstOrDefault();
+            var tracked = new GroupModel();
+            Read(tracked, source);
+            g.Last = tracked.Last;
+            g.Slot = tracked.Slot;
             return true;
         }
 
