@@ -18,13 +18,15 @@ public static class MakeupFixture
     /// <summary>The five groups of the board: object prefix, handler prefix.</summary>
     public static readonly string[] Groups = { "blush", "eye", "mascara", "lips", "eyeshade" };
 
-    /// <summary>Variant objects of a group in the running scene, 0 to 6.</summary>
+    /// <summary>The highest variant number of every makeup group.</summary>
+    public const int LastVariant = 6;
+
+    /// <summary>Variant objects of a group in the running scene, 0 to <see cref="LastVariant"/>.</summary>
     public static SceneObject[] Variants(this HeadlessGame game, string group) =>
-        Enumerable.Range(0, 7).Select(k => game.Object($"{group}{k}")).ToArray();
+        Enumerable.Range(0, LastVariant + 1).Select(k => game.Object($"{group}{k}")).ToArray();
 
     /// <summary>The numbers of the shown variants of a group, ascending.</summary>
-    public static int[] ShownVariants(this HeadlessGame game, string group) =>
-        Enumerable.Range(0, 7).Where(k => game.Object($"{group}{k}").IsShown).ToArray();
+    public static int[] ShownVariants(this HeadlessGame game, string group) => game.Shown(group, LastVariant);
 
     /// <summary>Taps the tap panel on the named tab object at its centre.</summary>
     public static HeadlessGame TapTab(this HeadlessGame game, string tab) => game.Tap(PointerHit.Centre(game.Object(tab)));
