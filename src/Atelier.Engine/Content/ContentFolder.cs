@@ -59,9 +59,11 @@ public sealed class ContentFolder
     /// Why a content file cannot be read, or null when it can: an allowed path naming a regular file
     /// (not a pipe or device) within the size limit of its kind. <paramref name="kind"/> names it in the message.
     /// </summary>
-    public string? Problem(string relative, string kind)
+    public string? Problem(string relative, string kind) => Problem(relative, kind, out _);
+
+    private string? Problem(string relative, string kind, out string? full)
     {
-        if (Resolve(relative, out var problem) is not { } full) return problem;
+        if ((full = Resolve(relative, out var problem)) == null) return problem;
         if (!File.Exists(full)) return $"missing {kind}: \"{relative}\" is not in the content folder";
         if (!FileKind.IsRegularFile(full)) return $"\"{relative}\" is not a regular file";
         var size = new FileInfo(full).Length;
@@ -100,9 +102,9 @@ public sealed class ContentFolder
     /// <summary>Reads a content file whole; refused (IOException) as <see cref="Problem"/> says, never more than its limit.</summary>
     public byte[] ReadBytes(string relative)
     {
-        if (Problem(relative, "file") is { } problem) throw new IOException(problem);
+        if (Problem(relative, "file", out var full) is { } problem) throw new IOException(problem);
         var limit = ContentLimits.MaxBytesOf(relative);
-        using var stream = new FileStream(Resolve(relative, out _)!, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = new FileStream(full!, FileMode.Open, FileAccess.Read, FileShare.Read);
         var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;

@@ -22,10 +22,7 @@ public static class RealPath
             if (segment == ".") continue;
             if (segment == "..") { current = Path.GetDirectoryName(current) ?? "/"; continue; }
             var next = Path.Join(current, segment);
-            string? target;
-            try { target = new FileInfo(next).LinkTarget; }
-            catch (IOException) { target = null; }
-            catch (UnauthorizedAccessException) { target = null; }
+            var target = LinkTargetOf(next);
             if (target == null) { current = next; continue; }
             if (++links > MaxLinks) return null;
             if (Path.IsPathRooted(target)) current = "/";
@@ -38,11 +35,16 @@ public static class RealPath
     public static string? OfEntry(string realFolder, string name)
     {
         var path = Path.Join(realFolder, name);
-        string? target;
-        try { target = new FileInfo(path).LinkTarget; }
-        catch (IOException) { target = null; }
-        catch (UnauthorizedAccessException) { target = null; }
+        var target = LinkTargetOf(path);
         return target == null ? path : Of(Path.IsPathRooted(target) ? target : Path.Join(realFolder, target));
+    }
+
+    // An entry that cannot be read as a link counts as none: the read that follows reports it.
+    private static string? LinkTargetOf(string path)
+    {
+        try { return new FileInfo(path).LinkTarget; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 
     private static IEnumerable<string> Segments(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries);
