@@ -120,18 +120,13 @@ internal sealed class TextureCache : IDisposable
         _atOnceClock.Restart();
         Accept(_workers.Run(slot, step));
         AtOnceAllowanceMs -= _atOnceClock.Elapsed.TotalMilliseconds;
-        foreach (var t in slot.Textures)
-            if (t.Step == step) { t.LastUsed = Frame; return t; }
-        return null;
+        return Use(AtStep(slot, step));
     }
 
     /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
     public bool IsSettled(ArtSlot slot, int step)
     {
-        if (slot.DrawsNothingAt(step)) return true;
-        foreach (var t in slot.Textures)
-            if (t.Step == step) { t.LastUsed = Frame; return true; }
-        return false;
+        return slot.DrawsNothingAt(step) || Use(AtStep(slot, step)) != null;
     }
 
     /// <summary>True when the look has a texture at some step, or draws nothing.</summary>
@@ -213,11 +208,20 @@ internal sealed class TextureCache : IDisposable
         return removed;
     }
 
-    private static bool HasStep(ArtSlot slot, int step)
+    private static bool HasStep(ArtSlot slot, int step) => AtStep(slot, step) != null;
+
+    private static SlotTexture? AtStep(ArtSlot slot, int step)
     {
         foreach (var t in slot.Textures)
-            if (t.Step == step) return true;
-        return false;
+            if (t.Step == step) return t;
+        return null;
+    }
+
+    // Marks a texture as wanted this frame, so a trim keeps it.
+    private SlotTexture? Use(SlotTexture? texture)
+    {
+        if (texture != null) texture.LastUsed = Frame;
+        return texture;
     }
 
     private unsafe void Add(ArtSlot slot, int step, RasterImage image)

@@ -102,7 +102,7 @@ public static class WindowHost
     /// </summary>
     public static (IReadOnlyDictionary<string, double> FirstLoadMs, double? PeakResidentMiB)? Bench(IGameModule module, string contentRoot, IEnumerable<string> scenes)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        if (!DisplayPresent()) return null;
         ProcessMemory.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var content = new ContentFolder(contentRoot);
@@ -129,10 +129,13 @@ public static class WindowHost
     // Raylib cannot fail gracefully without a display: opening the window would crash the process.
     private static bool HasDisplay()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        if (DisplayPresent()) return true;
         Console.Error.WriteLine("no display to open the game window on (DISPLAY is not set)");
         return false;
     }
+
+    private static bool DisplayPresent() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static RaylibScratchFolder? _raylibFolder;
 
