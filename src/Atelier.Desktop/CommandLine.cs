@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest] [--window]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest] [--window] [--full-screen]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -24,6 +24,8 @@ public sealed record CommandLine
     public bool NoRest { get; init; }
     /// <summary>With --play: the scenario runs in a real window, drawn and measured as in play.</summary>
     public bool Window { get; init; }
+    /// <summary>The window opens in full screen (a borderless window over the monitor; F11 or Esc leaves it).</summary>
+    public bool FullScreen { get; init; }
     /// <summary>The folder photos go to, instead of the player's pictures folder; a headless run keeps photos only with it.</summary>
     public string? Photos { get; init; }
 
@@ -58,6 +60,7 @@ public sealed record CommandLine
                 case "--no-cache": result = result with { NoCache = true }; break;
                 case "--no-rest": result = result with { NoRest = true }; break;
                 case "--window": result = result with { Window = true }; break;
+                case "--full-screen": result = result with { FullScreen = true }; break;
                 default: error ??= $"unknown option \"{arg}\""; break;
             }
         }

@@ -95,4 +95,5 @@ static WindowOptions WindowOptionsOf(CommandLine options) => new()
     Photos = PhotoAlbum.For(options.Photos, headless: false, Environment.GetEnvironmentVariable),
     RasterCache = options.NoCache ? null : RasterDiskCache.UserDirectory(Environment.GetEnvironmentVariable),
     Rest = !options.NoRest,
+    FullScreen = options.FullScreen,
 };

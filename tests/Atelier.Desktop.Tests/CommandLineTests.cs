@@ -5,10 +5,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var line = CommandLine.Parse(new[] { "--scene", "Menu", "--frames", "30", "--screenshot", "s.png", "--content", "c", "--frame-report", "--no-cache", "--no-rest", "--photos", "shots" }, out var error);
+        var line = CommandLine.Parse(new[] { "--scene", "Menu", "--frames", "30", "--screenshot", "s.png", "--content", "c", "--frame-report", "--no-cache", "--no-rest", "--full-screen", "--photos", "shots" }, out var error);
 
         Assert.Null(error);
-        Assert.Equal(new CommandLine { Scene = "Menu", Frames = 30, Screenshot = "s.png", Content = "c", FrameReport = true, NoCache = true, NoRest = true, Photos = "shots" }, line);
+        Assert.Equal(new CommandLine { Scene = "Menu", Frames = 30, Screenshot = "s.png", Content = "c", FrameReport = true, NoCache = true, NoRest = true, FullScreen = true, Photos = "shots" }, line);
     }
 
     [Theory]

@@ -14,4 +14,12 @@ internal static class FullScreenKeys
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (full && Raylib.IsKeyPressed(KeyboardKey.Escape)))
             Raylib.ToggleBorderlessWindowed();
     }
+
+    /// <summary>Puts the just-opened window in full screen, and lets the window system catch up with the new size.</summary>
+    public static void Enter()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        Raylib.PollInputEvents();
+    }
 }

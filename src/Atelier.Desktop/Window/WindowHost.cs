@@ -49,10 +49,16 @@ public static class WindowHost
 
         using var loop = new WindowLoop(host, audio, options);
         // The start scene and the rasters of its art get going before the window opens: opening it
-        // takes the GL driver a good part of the start, and none of that needs it.
-        if (loop.Start(StartWidth, StartHeight) is var failed and not 0) return failed;
+        // takes the GL driver a good part of the start, and none of that needs it. Full screen is
+        // only known once the window is over the monitor, so its art waits for that size.
+        if (options.FullScreen) OpenWindow(content, reports, fullScreen: true);
+        if (loop.Start(Raylib.IsWindowReady() ? Raylib.GetScreenWidth() : StartWidth, Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : StartHeight) is var failed and not 0)
+        {
+            if (options.FullScreen) CloseWindow();
+            return failed;
+        }
 
-        OpenWindow(content, reports);
+        if (!options.FullScreen) OpenWindow(content, reports);
         try
         {
             return loop.Run();
@@ -78,7 +84,7 @@ public static class WindowHost
         ProcessMemory.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var content = new ContentFolder(contentRoot);
-        OpenWindow(content, new StderrReports());
+        OpenWindow(content, new StderrReports(), options.FullScreen);
         try
         {
             using var window = new ScenarioWindow(content, options);
@@ -146,12 +152,13 @@ public static class WindowHost
         _raylibFolder = null;
     }
 
-    private static void OpenWindow(ContentFolder content, IReportSink reports)
+    private static void OpenWindow(ContentFolder content, IReportSink reports, bool fullScreen = false)
     {
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         _raylibFolder = RaylibScratchFolder.OpenIn(() => Raylib.InitWindow(StartWidth, StartHeight, Title));
         WindowIcon.Apply(content, reports);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
+        if (fullScreen) FullScreenKeys.Enter();
     }
 }

@@ -19,4 +19,6 @@ public sealed class WindowOptions
     public string? RasterCache { get; init; }
     /// <summary>While nothing on the stage moves the window is not drawn again.</summary>
     public bool Rest { get; init; } = true;
+    /// <summary>The window opens in full screen, as F11 gives it.</summary>
+    public bool FullScreen { get; init; }
 }
