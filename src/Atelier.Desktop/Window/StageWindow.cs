@@ -29,6 +29,7 @@ internal sealed class StageWindow : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly PhotoNote _photoNote;
+    private readonly StillStage _still = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
     private readonly List<string> _loadReports = new();
@@ -131,25 +132,52 @@ internal sealed class StageWindow : IDisposable
             return;
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Palette.Cream);
+        _renderer.BeginCount();
+        // Behind the bar the kept picture of the new scene is made once its art is there, and made
+        // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
+        if (!_loading || WarmingUp || (_warmUpDue && _uploaded > 0))
+        {
+            _renderer.Plan(scene, _windowScale);
+            _still.Update(_renderer, scene, _camera, unseen: _loading);
+        }
+        if (_loading) DrawLoading(now);
+        else DrawStage(now);
+        Raylib.EndDrawing();
+    }
+
+    // The kept still part of the stage, then what moves over it, then the photo note.
+    private void DrawStage(double now)
+    {
+        if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
+        _still.Show(_camera);
         StageView.Begin(_camera);
-        // A short load (a scene shown before, art from the disk cache) shows no bar at all.
+        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        _photoNote.Draw(_renderer, now, _windowScale);
+        StageView.End(_camera);
+    }
+
+    // A short load (a scene shown before, art from the disk cache) shows no bar at all.
+    private void DrawLoading(double now)
+    {
+        Raylib.ClearBackground(Palette.Cream);
+        // The warm-up draws what the first frame of play will through a one-pixel scissor: every
+        // texture and code path used, next to no pixels filled.
         if (WarmingUp)
         {
-            // Drawn through a one-pixel scissor: every picture, texture and code path used, next to no pixels filled.
             Raylib.BeginScissorMode(0, 0, 1, 1);
-            _renderer.Draw(scene, _windowScale);
+            _still.Show(_camera);
+            Raylib.EndScissorMode();
+        }
+        StageView.Begin(_camera);
+        if (WarmingUp)
+        {
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
             var (x, y, w, h) = StageView.ScreenRect(_camera);
             Raylib.BeginScissorMode(x, y, w, h);
         }
-        if (_loading) { if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, now); }
-        else
-        {
-            _renderer.Draw(scene, _windowScale);
-            _photoNote.Draw(_renderer, now, _windowScale);
-        }
+        if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, now);
         StageView.End(_camera);
-        Raylib.EndDrawing();
     }
 
     /// <summary>
@@ -260,6 +288,7 @@ internal sealed class StageWindow : IDisposable
     {
         if (_runtime != null) _runtime.SceneChanged -= OnSceneChanged;
         _workers.Dispose();
+        _still.Dispose();
         _cache.Dispose();
     }
 }
