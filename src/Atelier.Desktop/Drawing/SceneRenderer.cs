@@ -12,47 +12,119 @@ namespace Atelier.Desktop.Drawing;
 /// blending): the pictures of active objects in draw order with their world transform and opacity,
 /// button looks, and particles. A particle effect is drawn after every object of its layer or a lower
 /// one and before the objects of higher layers, so layer 100 confetti falls over a layer 0 scene and a
-/// sparkle effect given a low layer stays behind the characters.
+/// sparkle effect given a low layer stays behind the characters. A frame is planned first (what each
+/// entry draws: texture, place, opacity, look) and then drawn, whole or a range of entries at a time,
+/// so the window can keep the still part of the stage as a picture.
 /// </summary>
 internal sealed class SceneRenderer
 {
     private readonly TextureCache _cache;
     private readonly ButtonLooks _looks = new();
     private ParticleEffect[] _effects = new ParticleEffect[8];
+    private DrawEntry[] _entries = new DrawEntry[64];
+    private int _count;
 
     public SceneRenderer(TextureCache cache) => _cache = cache;
 
     /// <summary>Quads drawn in the last frame (for the frame report).</summary>
     public int QuadsDrawn { get; private set; }
 
-    /// <summary>Draws the scene; a photo leaves out what <see cref="PhotoRule"/> says (buttons, flash, overlays).</summary>
+    /// <summary>Draws the whole scene at once; a photo leaves out what <see cref="PhotoRule"/> says (buttons, flash, overlays).</summary>
     public void Draw(Scene scene, float windowScale, bool photo = false)
     {
         QuadsDrawn = 0;
+        var entries = Plan(scene, windowScale, photo);
+        DrawRange(0, entries.Length);
+    }
+
+    /// <summary>What each entry of the scene draws this frame, in draw order (valid until the next plan).</summary>
+    public ReadOnlySpan<DrawEntry> Plan(Scene scene, float windowScale, bool photo = false)
+    {
+        _count = 0;
         var effectCount = SortEffects(scene);
         var nextEffect = 0;
         foreach (var o in scene.DrawOrder)
         {
-            var picture = o.Picture!;
-            while (nextEffect < effectCount && _effects[nextEffect].Settings.Layer < picture.Layer)
-                DrawParticles(_effects[nextEffect++], windowScale, photo);
-            if (!o.ActiveInHierarchy || (photo && PhotoRule.LeavesOut(o))) continue;
-            var opacity = o.WorldOpacity;
-            if (opacity <= ArtSizing.InvisibleOpacity) continue;
-            var world = o.WorldMatrix;
-            var slot = _cache.SlotFor(picture);
-            // The look's scale is left out of the step: hover must not rasterize the button again.
-            if (_cache.Find(slot, ArtSizing.StepFor(world, windowScale)) is not { } texture) continue;
-
-            var look = _looks.For(scene, o);
-            if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
-            var local = ArtPlacement.LocalRect(picture, texture.CanvasRect);
-            if (texture.Opaque && opacity >= 1f && look == Look.Plain) DrawOpaque(texture, local, world);
-            else DrawTexture(texture, local, world, SpriteQuad.Premultiplied(opacity, look.Brightness));
-            QuadsDrawn++;
-            if (look.Glow > 0f) Glow(texture, local, world, opacity * look.Glow);
+            while (nextEffect < effectCount && _effects[nextEffect].Settings.Layer < o.Picture!.Layer)
+                Add(PlanParticles(_effects[nextEffect++], windowScale, photo));
+            Add(PlanPicture(scene, o, windowScale, photo));
         }
-        while (nextEffect < effectCount) DrawParticles(_effects[nextEffect++], windowScale, photo);
+        while (nextEffect < effectCount) Add(PlanParticles(_effects[nextEffect++], windowScale, photo));
+        return Planned;
+    }
+
+    /// <summary>The entries of the last plan.</summary>
+    public ReadOnlySpan<DrawEntry> Planned => _entries.AsSpan(0, _count);
+
+    /// <summary>Draws the planned entries [from, to).</summary>
+    public void DrawRange(int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            ref readonly var e = ref _entries[i];
+            if (e.Texture is not { } texture) continue;
+            if (e.Effect is { } effect)
+            {
+                DrawParticles(effect, texture, e.Local, e.Opacity);
+                continue;
+            }
+            if (e.Blended) DrawTexture(texture, e.Local, e.World, SpriteQuad.Premultiplied(e.Opacity, e.Brightness));
+            else DrawOpaque(texture, e.Local, e.World);
+            QuadsDrawn++;
+            if (e.Glow > 0f) Glow(texture, e.Local, e.World, e.Opacity * e.Glow);
+        }
+    }
+
+    /// <summary>Starts the frame's quad count (a frame may draw several ranges).</summary>
+    public void BeginCount() => QuadsDrawn = 0;
+
+    private void Add(in DrawEntry entry)
+    {
+        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+        _entries[_count++] = entry;
+    }
+
+    private DrawEntry PlanPicture(Scene scene, SceneObject o, float windowScale, bool photo)
+    {
+        var picture = o.Picture!;
+        if (!o.ActiveInHierarchy || (photo && PhotoRule.LeavesOut(o))) return default;
+        var opacity = o.WorldOpacity;
+        if (opacity <= ArtSizing.InvisibleOpacity) return default;
+        var world = o.WorldMatrix;
+        var slot = _cache.SlotFor(picture);
+        // The look's scale is left out of the step: hover must not rasterize the button again.
+        if (_cache.Find(slot, ArtSizing.StepFor(world, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
+        var look = _looks.For(scene, o);
+        if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
+        return new DrawEntry
+        {
+            Texture = texture,
+            Local = ArtPlacement.LocalRect(picture, texture.CanvasRect),
+            World = world,
+            Opacity = opacity,
+            Brightness = look.Brightness,
+            Glow = look.Glow,
+            Blended = !(texture.Opaque && opacity >= 1f && look == Look.Plain),
+            Moving = Animated(o),
+        };
+    }
+
+    private DrawEntry PlanParticles(ParticleEffect effect, float windowScale, bool photo)
+    {
+        if (effect.AliveCount == 0 || !effect.Owner.ActiveInHierarchy) return default;
+        if (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer)) return default;
+        var sprite = effect.Settings.Sprite;
+        var slot = _cache.SlotFor(sprite);
+        if (_cache.Find(slot, ArtSizing.ParticleStep(effect.Settings, windowScale)) is not { } texture) return new DrawEntry { Moving = true };
+        return new DrawEntry { Texture = texture, Effect = effect, Local = ArtPlacement.LocalRect(sprite, texture.CanvasRect), Opacity = effect.Owner.WorldOpacity, Moving = true };
+    }
+
+    // An object playing an animation, or inside one that is, changes in the next frame.
+    private static bool Animated(SceneObject o)
+    {
+        for (var a = o; a != null; a = a.Parent)
+            if (a.Animator is { Playing: true }) return true;
+        return false;
     }
 
     /// <summary>A picture of the host's own (the photo note) centred at a stage position, over the scene.</summary>
@@ -101,15 +173,8 @@ internal sealed class SceneRenderer
         QuadsDrawn++;
     }
 
-    private void DrawParticles(ParticleEffect effect, float windowScale, bool photo)
+    private void DrawParticles(ParticleEffect effect, SlotTexture texture, ArtRect local, float ownerOpacity)
     {
-        if (effect.AliveCount == 0 || !effect.Owner.ActiveInHierarchy) return;
-        if (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer)) return;
-        var sprite = effect.Settings.Sprite;
-        var slot = _cache.SlotFor(sprite);
-        if (_cache.Find(slot, ArtSizing.ParticleStep(effect.Settings, windowScale)) is not { } texture) return;
-        var local = ArtPlacement.LocalRect(sprite, texture.CanvasRect);
-        var ownerOpacity = effect.Owner.WorldOpacity;
         foreach (ref readonly var p in effect.Particles)
         {
             if (!ParticleSprite.Drawn(p)) continue;
@@ -136,4 +201,23 @@ internal sealed class SceneRenderer
         }
         return effects.Length;
     }
+}
+
+/// <summary>
+/// One entry of a planned frame as it will be drawn: a picture (texture, place, opacity, button look),
+/// a particle effect, or nothing (default). Equal entries draw the same pixels.
+/// </summary>
+internal readonly record struct DrawEntry : IStillEntry
+{
+    public SlotTexture? Texture { get; init; }
+    /// <summary>The effect whose particles are drawn with <see cref="Texture"/>; null for a picture.</summary>
+    public ParticleEffect? Effect { get; init; }
+    public ArtRect Local { get; init; }
+    public Matrix3x2 World { get; init; }
+    public float Opacity { get; init; }
+    public float Brightness { get; init; }
+    public float Glow { get; init; }
+    /// <summary>False for an opaque picture at full opacity, drawn with blending off.</summary>
+    public bool Blended { get; init; }
+    public bool Moving { get; init; }
 }

@@ -22,10 +22,16 @@ internal static class StageView
 
     public static void End(StageCamera stage)
     {
+        EndStage();
+        DrawBars(stage);
+    }
+
+    /// <summary>Ends the stage's drawing without the letterbox bars (a picture of the stage alone).</summary>
+    public static void EndStage()
+    {
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
-        DrawBars(stage);
     }
 
     /// <summary>The stage on screen in whole pixels.</summary>

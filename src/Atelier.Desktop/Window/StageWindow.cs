@@ -29,6 +29,7 @@ internal sealed class StageWindow : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly PhotoNote _photoNote;
+    private readonly StillStage _still = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
     private readonly List<string> _loadReports = new();
@@ -131,33 +132,65 @@ internal sealed class StageWindow : IDisposable
             return;
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Palette.Cream);
-        StageView.Begin(_camera);
-        // A short load (a scene shown before, art from the disk cache) shows no bar at all.
-        if (WarmingUp)
+        _renderer.BeginCount();
+        // Behind the bar the kept picture of the new scene is made once its art is there, and made
+        // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
+        if (!_loading || WarmingUp || (_warmUpDue && _uploaded > 0))
         {
-            // Drawn through a one-pixel scissor: every picture, texture and code path used, next to no pixels filled.
-            Raylib.BeginScissorMode(0, 0, 1, 1);
-            _renderer.Draw(scene, _windowScale);
-            var (x, y, w, h) = StageView.ScreenRect(_camera);
-            Raylib.BeginScissorMode(x, y, w, h);
+            _renderer.Plan(scene, _windowScale);
+            _still.Update(_renderer, scene, _camera, unseen: _loading);
         }
-        if (_loading) { if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, now); }
-        else
-        {
-            _renderer.Draw(scene, _windowScale);
-            _photoNote.Draw(_renderer, now, _windowScale);
-        }
-        StageView.End(_camera);
+        if (_loading) DrawLoading(now);
+        else DrawStage(now);
         Raylib.EndDrawing();
     }
 
-    /// <summary>Ends the frame: trims textures now and then, records its work and waits out the rest of the 1/60 s.</summary>
-    public void EndFrame()
+    // The kept still part of the stage, then what moves over it, then the photo note.
+    private void DrawStage(double now)
+    {
+        if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
+        _still.Show(_camera);
+        StageView.Begin(_camera);
+        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        _photoNote.Draw(_renderer, now, _windowScale);
+        StageView.End(_camera);
+    }
+
+    // A short load (a scene shown before, art from the disk cache) shows no bar at all.
+    private void DrawLoading(double now)
+    {
+        Raylib.ClearBackground(Palette.Cream);
+        // The warm-up draws what the first frame of play will through a one-pixel scissor: every
+        // texture and code path used, next to no pixels filled.
+        if (WarmingUp)
+        {
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            _still.Show(_camera);
+            Raylib.EndScissorMode();
+        }
+        StageView.Begin(_camera);
+        if (WarmingUp)
+        {
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+            var (x, y, w, h) = StageView.ScreenRect(_camera);
+            Raylib.BeginScissorMode(x, y, w, h);
+        }
+        if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, now);
+        StageView.End(_camera);
+    }
+
+    /// <summary>
+    /// Ends the frame: trims textures now and then, records its work and waits out the rest of the
+    /// 1/60 s. Behind the loading bar the wait ends as soon as a raster comes (the bar shows the same
+    /// either way, and the scene is up sooner); the unseen warm-up frame and the <paramref name="last"/>
+    /// frame do not wait at all.
+    /// </summary>
+    public void EndFrame(bool last = false)
     {
         if (_frame % 30 == 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
         var play = !_loading;
-        var work = _pacer.EndFrame(play && _drawn, _width, _height);
+        var work = _pacer.EndFrame(play && _drawn, _width, _height, _loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
         if (play && _firstAfterLoad)
         {
             _afterLoadFrames.Add(work);
@@ -255,6 +288,7 @@ internal sealed class StageWindow : IDisposable
     {
         if (_runtime != null) _runtime.SceneChanged -= OnSceneChanged;
         _workers.Dispose();
+        _still.Dispose();
         _cache.Dispose();
     }
 }

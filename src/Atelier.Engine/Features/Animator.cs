@@ -97,6 +97,8 @@ public sealed class Animator : IAnimator
     public SceneObject Owner { get; }
     public AnimatorGraph Graph { get; }
     public string State => _state.Name;
+    /// <summary>True while the state's clip still changes its object: a loop, or a clip not yet at its end.</summary>
+    public bool Playing => _state.Clip is { } clip && (clip.Loop ? clip.Duration > 0 : _time < clip.Duration);
 
     public void SetBool(string name, bool value) => _paramValues[IndexOf(name)] = value;
     public bool GetBool(string name) => _paramValues[IndexOf(name)];

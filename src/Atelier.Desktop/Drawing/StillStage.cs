@@ -1,0 +1,95 @@
+using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Ports;
+using Raylib_cs;
+
+namespace Atelier.Desktop.Drawing;
+
+/// <summary>
+/// The kept picture of the still part of the stage: a colour-only framebuffer the window's size
+/// holding the cream stage and the entries [0, <see cref="StillCut{T}.Kept"/>) drawn as the screen
+/// would show them. A frame copies it to the screen (one opaque quad, blending off) and draws only
+/// what moves on top, so a fade over a full stage costs two quads of fill instead of forty layers.
+/// Made once per window size; no depth buffer (the stage is drawn in order).
+/// </summary>
+internal sealed class StillStage : IDisposable
+{
+    private readonly StillCut<DrawEntry> _cut = new();
+    private RenderTexture2D _target;
+    private (int, int) _size;
+    private Scene? _scene;
+
+    /// <summary>Entries [0, Kept) are in the picture; the screen draws from there on.</summary>
+    public int Kept => _target.Id == 0 ? 0 : _cut.Kept;
+
+    /// <summary>
+    /// Brings the kept picture up to the entries the renderer planned for this frame, drawing into it
+    /// what changed, before the screen is drawn. A scene's first frame, and a frame drawn unseen
+    /// (<paramref name="unseen"/>, behind the loading bar), keep all that does not move.
+    /// </summary>
+    public void Update(SceneRenderer renderer, Scene scene, StageCamera camera, bool unseen)
+    {
+        var size = ((int)camera.ScreenSize.X, (int)camera.ScreenSize.Y);
+        if (size != _size)
+        {
+            Free();
+            _size = size;
+            // A framebuffer that cannot be made leaves the kept picture empty: the stage is drawn whole.
+            if (size.Item1 > 0 && size.Item2 > 0) _target = Create(size.Item1, size.Item2);
+            _cut.Forget();
+        }
+        if (_target.Id == 0) return;
+        var fresh = unseen || !ReferenceEquals(scene, _scene);
+        _scene = scene;
+        var update = _cut.Next(renderer.Planned, fresh);
+        if (!update.Draws) return;
+        Raylib.BeginTextureMode(_target);
+        if (update.From == 0) Raylib.ClearBackground(Palette.Cream);
+        StageView.Begin(camera);
+        renderer.DrawRange(update.From, update.To);
+        StageView.EndStage();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the kept picture onto the screen's stage, pixel for pixel; nothing when it holds nothing.</summary>
+    public void Show(StageCamera camera)
+    {
+        if (Kept == 0) return;
+        var (x, y, w, h) = StageView.ScreenRect(camera);
+        // GL keeps a framebuffer's rows bottom-up: the stage's top row is the texture's row height - y.
+        var source = new Rectangle(x, _target.Texture.Height - y - h, w, -h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static unsafe RenderTexture2D Create(int width, int height)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(id);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadTexture(colour);
+            Rlgl.UnloadFramebuffer(id);
+            return default;
+        }
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = id, Texture = texture };
+    }
+
+    private void Free()
+    {
+        if (_target.Id == 0) return;
+        Rlgl.UnloadTexture(_target.Texture.Id);
+        Rlgl.UnloadFramebuffer(_target.Id);
+        _target = default;
+    }
+
+    public void Dispose() => Free();
+}

@@ -1,0 +1,104 @@
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Drawing;
+using Atelier.Engine.Core;
+using Atelier.Engine.Headless;
+using Atelier.Engine.Ports;
+
+namespace Atelier.Desktop.Tests;
+
+/// <summary>
+/// The kept picture of the still part of the stage: which entries it must hold after each drawn
+/// frame, and what a frame draws into it, so the screen shows exactly what drawing every entry would.
+/// </summary>
+public sealed class StillStageTests
+{
+    // One entry: a letter for what it draws; upper case when it moves (an animation plays, particles live).
+    private readonly record struct Entry(char Look) : IStillEntry
+    {
+        public bool Moving => char.IsUpper(Look);
+    }
+
+    // Frames drawn one after another ("!" first: a fresh stage, a new scene or one drawn unseen;
+    // "|": the kept picture was lost); the update the last frame makes to the kept picture, and what it then holds.
+    [Theory]
+    [InlineData("abcd", 0, 0, 0)]                  // nothing to compare with: all is drawn on the screen
+    [InlineData("abcd abcd", 0, 4, 4)]             // still for a frame: kept
+    [InlineData("abcz abcy", 0, 3, 3)]             // a fade on top: the rest is kept under it
+    [InlineData("abcz abcy abcx", 3, 3, 3)]        // ... and the next frame of the fade draws nothing into it
+    [InlineData("abz abz aby", 0, 2, 2)]           // a kept entry changed: the picture is made again below it
+    [InlineData("abcd abcd aBcd", 0, 1, 1)]        // a kept entry starts to move
+    [InlineData("abcz abcy abdx", 0, 2, 2)]        // a change below the top while the top moves
+    [InlineData("abz aby aby", 2, 3, 3)]           // the top stopped: drawn on top of what is kept
+    [InlineData("ab ab abc", 2, 2, 2)]             // a new entry on top waits a frame to be kept
+    [InlineData("abcd abcd ab", 0, 2, 2)]          // entries gone from the top: it no longer shows them
+    [InlineData("!abcD", 0, 3, 3)]                 // a new scene: all below what moves is kept at once
+    [InlineData("abcd abcd !abCd", 0, 2, 2)]       // a fresh stage still drops kept entries that now move
+    [InlineData("abcd abcd !xbcD", 0, 3, 3)]       // ... and entries that changed
+    [InlineData("abcz abcy !abcx", 3, 4, 4)]       // ... and keeps what has changed but does not move
+    [InlineData("abcd abcd | abcd", 0, 4, 4)]      // a new window size draws the still part again at once
+    public void The_kept_picture_holds_the_entries_below_the_first_change(string frames, int from, int to, int kept)
+    {
+        var cut = new StillCut<Entry>();
+        var update = default(KeptUpdate);
+        foreach (var frame in frames.Split(' '))
+        {
+            if (frame == "|")
+            {
+                cut.Forget();
+                continue;
+            }
+            var fresh = frame.StartsWith('!');
+            var entries = frame.TrimStart('!').Select(c => new Entry(c)).ToArray();
+            update = cut.Next(entries, fresh);
+            Assert.True(update.From == 0 || update.From <= cut.Kept, "a picture is drawn on only over what it holds");
+        }
+        Assert.Equal(new KeptUpdate(from, to), update);
+        Assert.Equal(kept, cut.Kept);
+    }
+
+    // The renderer's plan has one entry per drawn object and one per particle effect at its layer's
+    // place, so entry i is the same thing from frame to frame; an animated object (and what it
+    // holds) and live particles are moving, and an animation that has ended is not.
+    [Fact]
+    public void A_plan_marks_what_an_animation_or_live_particles_move()
+    {
+        using var content = new TempContent()
+            .With("art/sq.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#FF00FF'/></svg>")
+            .With("scenes/catalogue.yaml", "start: Board\nscenes:\n  Board: scenes/board.yaml\n")
+            .With("scenes/board.yaml", """
+                objects:
+                  - {name: Back, position: [960, 540], picture: {svg: art/sq.svg}}
+                  - name: Pop
+                    position: [400, 300]
+                    picture: {svg: art/sq.svg, layer: 20}
+                    animator:
+                      entry: In
+                      states:
+                        - {name: In, clip: {duration: 0.5, fade: [[0, 0], [0.5, 1]]}}
+                    children:
+                      - {name: Label, picture: {svg: art/sq.svg, layer: 20}}
+                  - name: Sparks
+                    position: [960, 540]
+                    particles: {sprite: art/sq.svg, burst: 5, lifetime: 0.5, playOnStart: true, layer: 10}
+                """);
+        var host = new GameHost(new NoComponents(), content.Folder, new RecordingAudio(), new SafeBrowser(_ => { }), new ListReports());
+        var runtime = host.Runtime;
+        runtime.Start();
+        runtime.Step(0.1f, new PointerInput());
+        using var workers = new RasterWorkers(content.Folder, 1);
+        using var cache = new TextureCache(workers, new ListReports());
+        var renderer = new SceneRenderer(cache);
+
+        var moving = renderer.Plan(runtime.Scene, 1f).ToArray().Select(e => e.Moving);
+        Assert.Equal(new[] { false, true, true, true }, moving); // backdrop, sparks (layer 10), the popping card and its label
+
+        for (var i = 0; i < 60; i++) runtime.Step(1f / 60f, new PointerInput());
+        Assert.Equal(new[] { false, false, false, false }, renderer.Plan(runtime.Scene, 1f).ToArray().Select(e => e.Moving));
+    }
+
+    private sealed class NoComponents : IGameModule
+    {
+        public IComponentCatalogue Components { get; } = new ComponentCatalogue(Array.Empty<Type>());
+        public void ResetRunState() { }
+    }
+}
