@@ -74,7 +74,8 @@ internal sealed class RasterDiskCache
     }
 
     /// <summary>The stored raster for the key: an image or none (empty at that size, or <see cref="Entry.ArtEmpty"/>), or null when nothing usable is stored.</summary>
-    public Entry? TryLoad(byte[] key)
+    /// <param name="beforePixels">Told the bytes of the pixels before they are allocated (it may wait for room for them).</param>
+    public Entry? TryLoad(byte[] key, Action<long>? beforePixels = null)
     {
         var path = PathOf(key);
         Entry? entry;
@@ -82,7 +83,7 @@ internal sealed class RasterDiskCache
         {
             if (!File.Exists(path)) return null;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            entry = Decode(file, key);
+            entry = Decode(file, key, beforePixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         if (entry != null)
@@ -181,7 +182,7 @@ internal sealed class RasterDiskCache
     }
 
     // Read from the file as it inflates, so no copy of the packed file is held in memory.
-    private static Entry? Decode(FileStream file, byte[] key)
+    private static Entry? Decode(FileStream file, byte[] key, Action<long>? beforePixels)
     {
         var header = new byte[HeaderBytes];
         if (file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return null;
@@ -202,6 +203,7 @@ internal sealed class RasterDiskCache
             || !(rect.Width > 0f) || !(rect.Height > 0f) || !float.IsFinite(rect.X) || !float.IsFinite(rect.Y))
             return null;
 
+        beforePixels?.Invoke((long)width * height * 4);
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         try
         {

@@ -31,6 +31,8 @@ internal sealed class RasterResult
     public bool Stashed { get; init; }
     /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
     public bool ArtEmpty { get; init; }
+    /// <summary>Bytes of <see cref="RasterWorkers.Memory"/> the image holds until the host is done with it (<see cref="RasterWorkers.Done"/>).</summary>
+    public long HeldBytes { get; set; }
 }
 
 /// <summary>
@@ -55,6 +57,9 @@ internal sealed class RasterWorkers : IDisposable
     private readonly List<Thread> _threads = new();
     private volatile bool _stopping;
     private volatile int _generation;
+
+    /// <summary>Pixel bytes in flight on the workers; the host sets its budget for the window.</summary>
+    public RasterMemory Memory { get; } = new();
 
     // Queues in the order they are served, and one signal for the lane's threads.
     private sealed class Lane
@@ -132,13 +137,13 @@ internal sealed class RasterWorkers : IDisposable
             if (!lane.TryTake(out var job)) continue;
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
-                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null);
+                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null, bounded: true);
             Finish(job.Slot, result);
             lock (_resultGate)
             {
                 if (_stopping)
                 {
-                    result.Image?.Dispose();
+                    Done(result);
                     return;
                 }
                 _results.Enqueue(result);
@@ -154,20 +159,46 @@ internal sealed class RasterWorkers : IDisposable
     public RasterResult Run(ArtSlot slot, int step)
     {
         Interlocked.Increment(ref slot.InFlight);
-        return Finish(slot, Make(slot, step, stashOnly: false));
+        return Finish(slot, Make(slot, step, stashOnly: false, bounded: false));
+    }
+
+    /// <summary>The host is done with a result (its image uploaded or dropped): disposes the image and gives back the bytes it held.</summary>
+    public void Done(RasterResult result)
+    {
+        result.Image?.Dispose();
+        Memory.Give(result.HeldBytes);
     }
 
     // With stashOnly the raster goes to the disk cache and not back to the host: nothing to do if it is there already.
-    private RasterResult Make(ArtSlot slot, int step, bool stashOnly)
+    // A bounded job (on a worker) waits for room in Memory before it holds pixels; the main thread's
+    // own jobs never wait, as it is the one that gives the room back.
+    private RasterResult Make(ArtSlot slot, int step, bool stashOnly, bool bounded)
     {
+        long held = 0;
+        void Hold(long bytes)
+        {
+            if (!bounded) return;
+            Memory.Take(bytes, () => _stopping);
+            held += bytes;
+        }
+        // The bytes held beyond what the returned image keeps go back at once.
+        RasterResult Keeping(RasterResult result)
+        {
+            result.HeldBytes = Math.Min(held, result.Image?.Bytes ?? 0);
+            Memory.Give(held - result.HeldBytes);
+            held = 0;
+            return result;
+        }
         try
         {
             Identify(slot);
             if (slot.PrepareProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
             var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
             if (stashOnly && _disk!.Has(key!)) return new RasterResult { Slot = slot, Step = step, Stashed = true };
-            if (key != null && !stashOnly && _disk!.TryLoad(key) is { } stored)
-                return new RasterResult { Slot = slot, Step = step, Image = stored.Image?.WithSpans(), ArtEmpty = stored.ArtEmpty, FromDisk = true };
+            if (key != null && !stashOnly && _disk!.TryLoad(key, Hold) is { } stored)
+                return Keeping(new RasterResult { Slot = slot, Step = step, Image = stored.Image?.WithSpans(), ArtEmpty = stored.ArtEmpty, FromDisk = true });
+            Memory.Give(held);
+            held = 0;
 
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
@@ -179,15 +210,17 @@ internal sealed class RasterWorkers : IDisposable
             var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
             var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
             if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
+            Hold(SvgRasterizer.BytesHeldToRasterize(pixelsPerUnit, bounds, rasterizer.CanvasSize));
             var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
             // Once the workers are stopped (the game is closing) a raster in flight is not kept.
             if (key != null && !_stopping) _disk!.Store(key, image, artEmpty: false);
-            if (!stashOnly) return new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() };
+            if (!stashOnly) return Keeping(new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() });
             image?.Dispose();
-            return new RasterResult { Slot = slot, Step = step, Stashed = true };
+            return Keeping(new RasterResult { Slot = slot, Step = step, Stashed = true });
         }
         catch (Exception e)
         {
+            Memory.Give(held);
             return new RasterResult { Slot = slot, Step = step, Problem = $"{slot.Picture.Svg}: cannot rasterize: {e.GetType().Name}: {e.Message}" };
         }
     }
@@ -263,7 +296,7 @@ internal sealed class RasterWorkers : IDisposable
         }
         _urgent.Signal.Release(_urgent.Threads);
         _background.Signal.Release(_background.Threads);
-        while (_results.TryDequeue(out var r)) r.Image?.Dispose();
+        while (_results.TryDequeue(out var r)) Done(r);
     }
 
     /// <summary>Waits until every worker thread has ended (after <see cref="Dispose"/>); false when one still runs at the timeout.</summary>

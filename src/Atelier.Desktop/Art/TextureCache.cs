@@ -158,13 +158,16 @@ internal sealed class TextureCache : IDisposable
     private bool Accept(RasterResult result)
     {
         var slot = result.Slot;
-        if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
-        if (!slot.Take(result) || result.Image is not { } image) return false;
-        using (image)
+        try
         {
-            if (HasStep(slot, result.Step)) return false;
+            if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
+            if (!slot.Take(result) || result.Image is not { } image || HasStep(slot, result.Step)) return false;
             Add(slot, result.Step, image);
             return true;
+        }
+        finally
+        {
+            _workers.Done(result);
         }
     }
 
@@ -273,6 +276,7 @@ internal sealed class TextureCache : IDisposable
         }
         TextureCount--;
     }
+
 
     public void Dispose()
     {
