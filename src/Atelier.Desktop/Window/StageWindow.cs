@@ -94,7 +94,11 @@ internal sealed class StageWindow : IDisposable
         _frame++;
         _cache.Frame = _rest.Drawn + 1;
         var wasLoading = _preloader.Loading;
-        _uploaded = _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        // Looks the scene's start showed (hidden while it loaded) are waited for behind the bar; once
+        // they are there, the next frame is the first of play, and it uploads nothing: it shows the
+        // kept picture made behind the bar and draws only what moves.
+        var firstOfPlay = !wasLoading && _warmUpDue && _cache.MissedAreSettled();
+        _uploaded = firstOfPlay ? 0 : _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
         // While a scene loads, other scenes' textures make room as its own come in, so the two are
         // never held at once above the budget.
         if (wasLoading && _uploaded > 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
@@ -108,9 +112,7 @@ internal sealed class StageWindow : IDisposable
             WarmingUp = _warmUpDue = true;
             _cache.RecordMisses();
         }
-        // Looks the scene's start showed (hidden while it loaded) are waited for behind the bar, so its
-        // first frame need not make them itself.
-        else if (_warmUpDue && _cache.MissedAreSettled())
+        else if (firstOfPlay)
         {
             _warmUpDue = false;
             _firstAfterLoad = true;
