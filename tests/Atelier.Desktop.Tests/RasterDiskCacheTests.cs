@@ -118,6 +118,35 @@ public sealed class RasterDiskCacheTests : IDisposable
         Assert.True(Run(Slot("art/badge.svg")).FromDisk, "the file was rewritten");
     }
 
+    // Closing the game stops the workers at once: queued art is dropped rather than rasterized first, and
+    // whatever was being written when they stopped is either whole on disk or not there.
+    [Fact]
+    public void Stopped_workers_drop_queued_art_and_leave_only_whole_cache_files()
+    {
+        const int pictures = 12;
+        var slots = new List<(ArtSlot Slot, string Source)>();
+        for (var i = 0; i < pictures; i++)
+        {
+            var source = "<svg xmlns='http://www.w3.org/2000/svg' width='1600' height='900'>"
+                + string.Concat(Enumerable.Range(0, 40).Select(k => $"<g opacity='0.5'><circle cx='{40 * k}' cy='{450 + i}' r='400' fill='#F2789F'/></g>")) + "</svg>";
+            var svg = $"art/big{i}.svg";
+            _content.With(svg, source);
+            slots.Add((new ArtSlot(svg, new Picture { Svg = svg, NativeSize = new System.Numerics.Vector2(1600, 900) }), source));
+        }
+        var cache = new RasterDiskCache(_folder);
+        var workers = new RasterWorkers(_content.Folder, 1, cache);
+        foreach (var (slot, _) in slots) workers.Enqueue(new RasterJob(slot, 4, RasterPriority.Later, workers.Generation));
+
+        workers.Dispose();
+
+        Assert.True(workers.WaitUntilStopped(TimeSpan.FromSeconds(30)));
+        var stored = slots.Select(s => RasterDiskCache.KeyOf(RasterDiskCache.SourceHash(s.Source), s.Slot, 4)).Where(cache.Has).ToList();
+        Assert.True(stored.Count < pictures, "queued art was rasterized after the stop");
+        Assert.All(stored, key => Assert.NotNull(cache.TryLoad(key)));
+        Assert.Equal(stored.Count, Directory.Exists(_folder) ? Files().Length : 0);
+        Assert.Empty(Directory.Exists(_folder) ? Directory.GetFiles(_folder, "*.tmp") : Array.Empty<string>());
+    }
+
     // The folder stays within its budget, dropping what was used longest ago.
     [Fact]
     public void Trimming_keeps_the_most_recently_used_rasters_within_the_budget()

@@ -49,6 +49,9 @@ internal sealed class RasterWorkers : IDisposable
     private readonly Lane _urgent = new(RasterPriority.Now, RasterPriority.Soon);
     private readonly Lane _background = new(RasterPriority.Later);
     private readonly System.Collections.Concurrent.ConcurrentQueue<RasterResult> _results = new();
+    // Held while a result is queued and while the workers are stopped, so none is queued after the last drain.
+    private readonly object _resultGate = new();
+    private readonly AutoResetEvent _resultQueued = new(false);
     private readonly List<Thread> _threads = new();
     private volatile bool _stopping;
     private volatile int _generation;
@@ -117,6 +120,9 @@ internal sealed class RasterWorkers : IDisposable
 
     public bool TryTakeResult(out RasterResult result) => _results.TryDequeue(out result!);
 
+    /// <summary>Set when a result is queued (and stays set until a wait sees it): a host waiting for art wakes for it.</summary>
+    public WaitHandle ResultQueued => _resultQueued;
+
     private void Work(Lane lane)
     {
         while (true)
@@ -127,7 +133,17 @@ internal sealed class RasterWorkers : IDisposable
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
                 : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null);
-            _results.Enqueue(Finish(job.Slot, result));
+            Finish(job.Slot, result);
+            lock (_resultGate)
+            {
+                if (_stopping)
+                {
+                    result.Image?.Dispose();
+                    return;
+                }
+                _results.Enqueue(result);
+            }
+            _resultQueued.Set();
         }
     }
 
@@ -164,7 +180,8 @@ internal sealed class RasterWorkers : IDisposable
             var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
             if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
             var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
-            if (key != null) _disk!.Store(key, image, artEmpty: false);
+            // Once the workers are stopped (the game is closing) a raster in flight is not kept.
+            if (key != null && !_stopping) _disk!.Store(key, image, artEmpty: false);
             if (!stashOnly) return new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() };
             image?.Dispose();
             return new RasterResult { Slot = slot, Step = step, Stashed = true };
@@ -232,12 +249,32 @@ internal sealed class RasterWorkers : IDisposable
 
     private string TintedSource(ArtSlot slot) => SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);
 
+    /// <summary>
+    /// Stops the workers without waiting for them: queued jobs are dropped, and a job in flight ends
+    /// on its own, keeping nothing (at the game's close it would only hold up the exit, by as long as
+    /// a backdrop takes to rasterize).
+    /// </summary>
     public void Dispose()
     {
-        _stopping = true;
+        lock (_resultGate)
+        {
+            if (_stopping) return;
+            _stopping = true;
+        }
         _urgent.Signal.Release(_urgent.Threads);
         _background.Signal.Release(_background.Threads);
-        foreach (var t in _threads) t.Join(TimeSpan.FromSeconds(2));
         while (_results.TryDequeue(out var r)) r.Image?.Dispose();
+    }
+
+    /// <summary>Waits until every worker thread has ended (after <see cref="Dispose"/>); false when one still runs at the timeout.</summary>
+    public bool WaitUntilStopped(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        foreach (var t in _threads)
+        {
+            var left = until - DateTime.UtcNow;
+            if (!t.Join(left > TimeSpan.Zero ? left : TimeSpan.Zero)) return false;
+        }
+        return true;
     }
 }

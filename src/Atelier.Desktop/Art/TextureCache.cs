@@ -343,7 +343,13 @@ internal sealed class TextureCache : IDisposable
             foreach (var t in slot.Textures)
                 if (t.Page == null) Raylib.UnloadTexture(t.Texture);
             slot.Textures.Clear();
-            lock (slot.Gate) slot.Rasterizer?.Dispose();
+            // A worker may still be rasterizing with it (the workers are not waited for): the last job of the look frees it then.
+            lock (slot.Gate)
+            {
+                if (slot.InFlight > 0) continue;
+                slot.Rasterizer?.Dispose();
+                slot.Rasterizer = null;
+            }
         }
         if (_banded is { } b)
         {

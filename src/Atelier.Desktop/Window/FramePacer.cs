@@ -28,8 +28,12 @@ internal sealed class FramePacer
         return (float)step;
     }
 
-    /// <summary>Ends a frame: records its work, then waits out the rest of the 1/60 s. Returns the work in ms.</summary>
-    public double EndFrame(bool record, int width, int height)
+    /// <summary>
+    /// Ends a frame: records its work, then waits out the rest of the 1/60 s, or less: until
+    /// <paramref name="wake"/> is set (what the next frame waits for has come), or not at all when
+    /// <paramref name="wait"/> is false (a frame nobody sees, or the last one). Returns the work in ms.
+    /// </summary>
+    public double EndFrame(bool record, int width, int height, WaitHandle? wake = null, bool wait = true)
     {
         var work = _clock.Elapsed.TotalSeconds - _frameStart;
         if (record && _recorded++ < 1_000_000)
@@ -40,7 +44,11 @@ internal sealed class FramePacer
         // A plain sleep: the driver's own wait spins through the end of every wait, a few percent of a
         // core at 60 frames a second, which is all an idle stage would cost otherwise.
         var rest = TargetSeconds - work;
-        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        if (wait && rest > 0)
+        {
+            if (wake != null) wake.WaitOne(TimeSpan.FromSeconds(rest));
+            else Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
         return work * 1000.0;
     }
 

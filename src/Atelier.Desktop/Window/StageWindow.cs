@@ -182,12 +182,17 @@ internal sealed class StageWindow : IDisposable
         StageView.End(_camera);
     }
 
-    /// <summary>Ends the frame: trims textures now and then, records its work and waits out the rest of the 1/60 s.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Ends the frame: trims textures now and then, records its work and waits out the rest of the
+    /// 1/60 s. Behind the loading bar the wait ends as soon as a raster comes (the bar shows the same
+    /// either way, and the scene is up sooner); the unseen warm-up frame and the <paramref name="last"/>
+    /// frame do not wait at all.
+    /// </summary>
+    public void EndFrame(bool last = false)
     {
         if (_frame % 30 == 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
         var play = !_loading;
-        var work = _pacer.EndFrame(play && _drawn, _width, _height);
+        var work = _pacer.EndFrame(play && _drawn, _width, _height, _loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
         if (play && _firstAfterLoad)
         {
             _afterLoadFrames.Add(work);

@@ -35,39 +35,35 @@ public static class WindowHost
         if (options.RasterCache is not { } kept || !new RasterDiskCache(kept).HasEntries()) SvgRasterizer.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var reports = new StderrReports();
-        using var audio = new RaylibAudio(content, reports);
-        GameHost host;
+        Func<IAudioBackend> openAudio = () => new RaylibAudio(content, reports);
+        // The game, its start scene and the rasters of its art get going on another thread while this
+        // one opens the window: opening it takes the GL driver a good part of the start, and none of
+        // that needs it. Full screen is only known once the window is over the monitor, so its art
+        // waits for that size.
+        var starting = options.FullScreen ? null
+            : GameStart.Begin(module, content, options, openAudio, reports, Console.Error, StartWidth, StartHeight);
+        OpenWindow(content, reports, options.FullScreen);
+        GameStart game;
         try
         {
-            host = new GameHost(module, content, audio, new SafeBrowser(DesktopBrowser.Open), reports);
+            game = starting?.GetAwaiter().GetResult()
+                ?? GameStart.Make(module, content, options, openAudio, reports, Console.Error, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
-        catch (SceneLoadException e)
+        catch
         {
-            foreach (var error in e.Errors) Console.Error.WriteLine(error);
-            return 2;
+            CloseWindow();
+            throw;
         }
-
-        using var loop = new WindowLoop(host, audio, options);
-        // The start scene and the rasters of its art get going before the window opens: opening it
-        // takes the GL driver a good part of the start, and none of that needs it. Full screen is
-        // only known once the window is over the monitor, so its art waits for that size.
-        if (options.FullScreen) OpenWindow(content, reports, fullScreen: true);
-        if (loop.Start(Raylib.IsWindowReady() ? Raylib.GetScreenWidth() : StartWidth, Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : StartHeight) is var failed and not 0)
-        {
-            if (options.FullScreen) CloseWindow();
-            return failed;
-        }
-
-        if (!options.FullScreen) OpenWindow(content, reports);
         try
         {
-            return loop.Run();
+            return game.Status != 0 ? game.Status : game.Loop!.Run();
         }
         finally
         {
             // Textures go while the GL context is still there.
-            loop.Dispose();
+            game.Loop?.Dispose();
             CloseWindow();
+            (game.Audio as IDisposable)?.Dispose();
         }
     }
 

@@ -1,4 +1,3 @@
-using Atelier.Desktop.Audio;
 using Atelier.Engine.Core;
 using Atelier.Engine.Ports;
 using Atelier.Engine.SceneFiles;
@@ -15,17 +14,18 @@ namespace Atelier.Desktop.Window;
 internal sealed class WindowLoop : IDisposable
 {
     private readonly GameRuntime _runtime;
-    private readonly RaylibAudio _audio;
+    private readonly IAudioBackend _audio;
     private readonly WindowOptions _options;
     private readonly StageWindow _stage;
-    private readonly PointerReader _pointer = new();
+    // Made with the window open, on its thread: it opens a connection to the X server of its own.
+    private PointerReader? _pointer;
     // Bytes the main thread allocates in steady play, counted from frame SettleFrames of play on.
     private const int SettleFrames = 120;
     private long _allocatedAtSettle = -1;
     private int _playedAtSettle;
     private bool _disposed;
 
-    public WindowLoop(GameHost host, RaylibAudio audio, WindowOptions options)
+    public WindowLoop(GameHost host, IAudioBackend audio, WindowOptions options)
     {
         _runtime = host.Runtime;
         _audio = audio;
@@ -35,15 +35,16 @@ internal sealed class WindowLoop : IDisposable
 
     /// <summary>
     /// Starts the game at its first scene for a window of this size, before the window is open (its
-    /// art is queued on the workers at once). Returns 0, or 2 when the scene cannot be started.
+    /// art is queued on the workers at once). Returns 0, or 2 when the scene cannot be started (the
+    /// reason written to <paramref name="errors"/>).
     /// </summary>
-    public int Start(int windowWidth, int windowHeight)
+    public int Start(int windowWidth, int windowHeight, TextWriter errors)
     {
         _stage.Follow(_runtime, windowWidth, windowHeight);
         try { _runtime.Start(_options.StartScene); }
         catch (Exception e) when (e is SceneLoadException or KeyNotFoundException)
         {
-            Console.Error.WriteLine(e.Message);
+            errors.WriteLine(e.Message);
             return 2;
         }
         return 0;
@@ -52,6 +53,7 @@ internal sealed class WindowLoop : IDisposable
     /// <summary>Runs the frames in the open window until it is closed or the frames asked for are done.</summary>
     public int Run()
     {
+        var pointer = _pointer ??= new PointerReader();
         var played = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -60,15 +62,15 @@ internal sealed class WindowLoop : IDisposable
             var loading = _stage.Loading;
             if (_stage.WarmingUp)
             {
-                _pointer.Discard();
+                pointer.Discard();
                 _runtime.Update(0f, new PointerInput { Position = new System.Numerics.Vector2(-1, -1) });
             }
             else if (loading)
             {
                 _audio.Update(dt);
-                _pointer.Discard();
+                pointer.Discard();
             }
-            else _runtime.Update(dt, _pointer.Read());
+            else _runtime.Update(dt, pointer.Read());
 
             _stage.Draw(_runtime.Scene);
             if (_stage.WarmingUp) _runtime.EndFrame();
@@ -80,8 +82,9 @@ internal sealed class WindowLoop : IDisposable
                 _runtime.EndFrame(); // a scene that cannot load is refused there; the game stays where it is
                 if (played == SettleFrames) (_allocatedAtSettle, _playedAtSettle) = (GC.GetAllocatedBytesForCurrentThread(), played);
             }
-            _stage.EndFrame();
-            if (_options.Frames is { } frames && played >= frames) break;
+            var last = _options.Frames is { } frames && played >= frames;
+            _stage.EndFrame(last);
+            if (last) break;
         }
 
         var allocatedPerFrame = _allocatedAtSettle < 0 || played == _playedAtSettle ? double.NaN
@@ -103,6 +106,6 @@ internal sealed class WindowLoop : IDisposable
         if (_disposed) return;
         _disposed = true;
         _stage.Dispose();
-        _pointer.Dispose();
+        _pointer?.Dispose();
     }
 }
