@@ -137,12 +137,13 @@ internal sealed class StageWindow : IDisposable
         _renderer.BeginCount();
         // Behind the bar the kept picture of the new scene is made once its art is there, and made
         // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
-        if (!_loading || WarmingUp || (_warmUpDue && _uploaded > 0))
+        var planned = !_loading || WarmingUp || (_warmUpDue && _uploaded > 0);
+        if (planned)
         {
             _renderer.Plan(scene, _windowScale);
             _still.Update(_renderer, scene, _camera, unseen: _loading);
         }
-        if (_loading) DrawLoading(now);
+        if (_loading) DrawLoading(now, warmUp: planned);
         else DrawStage(now);
         Raylib.EndDrawing();
     }
@@ -159,22 +160,25 @@ internal sealed class StageWindow : IDisposable
     }
 
     // A short load (a scene shown before, art from the disk cache) shows no bar at all.
-    private void DrawLoading(double now)
+    private void DrawLoading(double now, bool warmUp)
     {
         Raylib.ClearBackground(Palette.Cream);
         // The warm-up draws what the first frame of play will through a one-pixel scissor: every
-        // texture and code path used, next to no pixels filled.
-        if (WarmingUp)
+        // texture and code path used, next to no pixels filled. What moves is drawn blended too (a
+        // fade starts opaque): the software driver makes its code for each new way of drawing the
+        // first time, which can take longer than a frame.
+        if (warmUp)
         {
             Raylib.BeginScissorMode(0, 0, 1, 1);
             _still.Show(_camera);
             Raylib.EndScissorMode();
         }
         StageView.Begin(_camera);
-        if (WarmingUp)
+        if (warmUp)
         {
             Raylib.BeginScissorMode(0, 0, 1, 1);
             _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, blendAll: true);
             var (x, y, w, h) = StageView.ScreenRect(_camera);
             Raylib.BeginScissorMode(x, y, w, h);
         }
