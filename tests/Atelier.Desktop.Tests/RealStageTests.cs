@@ -11,7 +11,7 @@ namespace Atelier.Desktop.Tests;
 /// <summary>What a player sees on the game's own scenes: where the photo note goes, where the characters stand, what a photo keeps.</summary>
 public sealed class RealStageTests
 {
-    private static readonly string ContentRoot = FindContent();
+    internal static readonly string ContentRoot = FindContent();
 
     public static TheoryData<string> Scenes => new() { "Main2", "Menu", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Final" };
 

@@ -10,7 +10,8 @@ namespace Atelier.Desktop.Tests;
 /// <summary>What the window draws for a real scene file, checked without a window.</summary>
 public sealed class SceneDrawingTests : IDisposable
 {
-    private const string Square = "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#FF00FF'/></svg>";
+    // Not of one colour (which would be kept as one pixel): a shaded corner mark on the tinted square.
+    private const string Square = "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#FF00FF'/><circle cx='15' cy='15' r='6' fill='#C000C0'/></svg>";
     private readonly TempContent _content = new();
     private readonly GameRuntime _runtime;
 

@@ -18,7 +18,7 @@ namespace Atelier.Desktop.Art;
 internal sealed class RasterDiskCache
 {
     public const long DefaultBudgetBytes = 256L * 1024 * 1024;
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const uint Magic = 0x43525441; // "ATRC"
     private const int HeaderBytes = 4 + 4 + 32 + 4 + 4 + 16 + 4 + 4;
     private const string Extension = ".raster";

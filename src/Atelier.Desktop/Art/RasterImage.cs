@@ -23,6 +23,11 @@ internal sealed class RasterImage : IDisposable
     public int Width => Bitmap.Width;
     public int Height => Bitmap.Height;
     public long Bytes => (long)Bitmap.Width * Bitmap.Height * 4;
+    /// <summary>
+    /// One pixel covering the whole rect: a picture of a single colour, drawn stretched. It needs a
+    /// texture of its own, as on an atlas page bilinear sampling would blend in the clear gutter.
+    /// </summary>
+    public bool OneColour => Width == 1 && Height == 1;
     /// <summary>The parts of a large raster that draw anything (see <see cref="DrawnSpans"/>); null to draw it whole.</summary>
     public IReadOnlyList<(int X, int Y, int Width, int Height)>? Spans { get; private set; }
 

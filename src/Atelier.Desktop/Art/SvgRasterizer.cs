@@ -121,26 +121,53 @@ internal sealed class SvgRasterizer : IDisposable
         var h = py1 - py0;
         if (w <= 0 || h <= 0) return null;
 
-        using var raster = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(raster))
+        var raster = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        try
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(-px0, -py0);
-            canvas.Scale(pixelsPerUnit / _unitsPerCanvasPixel.X, pixelsPerUnit / _unitsPerCanvasPixel.Y);
-            canvas.DrawPicture(_picture);
+            using (var canvas = new SKCanvas(raster))
+            {
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(-px0, -py0);
+                canvas.Scale(pixelsPerUnit / _unitsPerCanvasPixel.X, pixelsPerUnit / _unitsPerCanvasPixel.Y);
+                canvas.DrawPicture(_picture);
+            }
+            if (OpaqueBounds(raster) is not var (tx0, ty0, tx1, ty1)) return null;
+            // One clear pixel of padding where the crop is inside the canvas lets bilinear filtering fade
+            // the edge out as the full canvas would; at the canvas edge (a backdrop) there is nothing to fade into.
+            var padLeft = px0 + tx0 > 0 ? 1 : 0;
+            var padTop = py0 + ty0 > 0 ? 1 : 0;
+            var padRight = px0 + tx1 < fullW ? 1 : 0;
+            var padBottom = py0 + ty1 < fullH ? 1 : 0;
+            var rect = new ArtRect((px0 + tx0 - padLeft) / pixelsPerUnit, (py0 + ty0 - padTop) / pixelsPerUnit,
+                (tx1 - tx0 + padLeft + padRight) / pixelsPerUnit, (ty1 - ty0 + padTop + padBottom) / pixelsPerUnit);
+            var whole = tx0 == 0 && ty0 == 0 && tx1 == w && ty1 == h && padLeft + padTop + padRight + padBottom == 0 && raster.RowBytes == w * 4;
+            // A picture of one colour (a fade sheet) needs one pixel, drawn stretched, not a screenful.
+            if (whole && UniformColour(raster) is { } colour)
+                return new RasterImage(OnePixel(colour), rect, opaque: colour >> 24 == 0xFF);
+            // A picture that fills its whole raster (a backdrop) is its own crop: no second screenful.
+            var tight = whole ? raster : Copy(raster, tx0, ty0, tx1 - tx0, ty1 - ty0, padLeft, padTop, padRight, padBottom);
+            if (whole) raster = null;
+            return new RasterImage(tight, rect, IsOpaque(tight));
         }
+        finally
+        {
+            raster?.Dispose();
+        }
+    }
 
-        if (OpaqueBounds(raster) is not var (tx0, ty0, tx1, ty1)) return null;
-        // One clear pixel of padding where the crop is inside the canvas lets bilinear filtering fade
-        // the edge out as the full canvas would; at the canvas edge (a backdrop) there is nothing to fade into.
-        var padLeft = px0 + tx0 > 0 ? 1 : 0;
-        var padTop = py0 + ty0 > 0 ? 1 : 0;
-        var padRight = px0 + tx1 < fullW ? 1 : 0;
-        var padBottom = py0 + ty1 < fullH ? 1 : 0;
-        var tight = Copy(raster, tx0, ty0, tx1 - tx0, ty1 - ty0, padLeft, padTop, padRight, padBottom);
-        var rect = new ArtRect((px0 + tx0 - padLeft) / pixelsPerUnit, (py0 + ty0 - padTop) / pixelsPerUnit,
-            tight.Width / pixelsPerUnit, tight.Height / pixelsPerUnit);
-        return new RasterImage(tight, rect, IsOpaque(tight));
+    /// <summary>The one colour (RGBA bytes as a little-endian word) every pixel has, or null when they differ.</summary>
+    internal static uint? UniformColour(SKBitmap bitmap)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        if (pixels.IsEmpty || bitmap.RowBytes != bitmap.Width * 4) return null;
+        return pixels.IndexOfAnyExcept(pixels[0]) < 0 ? pixels[0] : null;
+    }
+
+    private static SKBitmap OnePixel(uint colour)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan())[0] = colour;
+        return bitmap;
     }
 
     /// <summary>Pixel bounds [x0, x1) x [y0, y1) of the pixels with any alpha, or null when all are clear.</summary>

@@ -32,7 +32,7 @@ internal sealed class TextureAtlas : IDisposable
     public int Pages => _pages.Count;
 
     public static bool Fits(RasterImage image) =>
-        image.Width <= MaxSide && image.Height <= MaxSide && image.Bitmap.RowBytes == image.Width * 4;
+        !image.OneColour && image.Width <= MaxSide && image.Height <= MaxSide && image.Bitmap.RowBytes == image.Width * 4;
 
     /// <summary>Copies the image onto a page; returns the page and the pixel rectangle it occupies.</summary>
     public unsafe (Page Page, int X, int Y) Add(RasterImage image)
