@@ -58,6 +58,33 @@ public class ContentConfinementTests
         Assert.True(errors.Any(e => e.Line == line && e.Column == column && e.Message.Contains(message)), string.Join("\n", errors));
     }
 
+    // The host reads every picture's facts ahead on several threads: it must find what reading each
+    // one alone finds, refuse the same files, and neither hang on a pipe nor read past a link out.
+    [Fact]
+    public void Reading_pictures_ahead_finds_what_reading_each_alone_finds()
+    {
+        using var content = new TempContent("objects: []\n",
+            ("art/ref.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><image href='file:///etc/hostname'/></svg>"),
+            ("art/sized.svg", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 30 20'><rect width='3' height='2'/></svg>"));
+        Assert.Equal(0, MakeFifo(Path.Combine(content.Root, "art", "pipe.svg"), Convert.ToUInt32("644", 8)));
+        File.CreateSymbolicLink(Path.Combine(content.Root, "art", "out.svg"), Path.Combine(Outside(content.Root), "box.svg"));
+        File.CreateSymbolicLink(Path.Combine(content.Root, "art", "loop.svg"), "loop.svg");
+        File.WriteAllBytes(Path.Combine(content.Root, "art", "big.svg"), new byte[ContentLimits.MaxSvgBytes + 1]);
+        try
+        {
+            var ahead = new ContentFolder(content.Root);
+            Bounded.Run(() => { ahead.ReadSvgsAhead("art", 4); return true; }, "reading the pictures ahead");
+
+            var alone = new ContentFolder(content.Root);
+            var pictures = alone.FilesBelow("art", ".svg");
+            Assert.Equal(7, pictures.Count);
+            foreach (var svg in pictures) Assert.Equal(alone.Svg(svg), ahead.Svg(svg));
+            Assert.Equal(new System.Numerics.Vector2(30, 20), ahead.SvgSize("art/sized.svg"));
+            Assert.NotNull(ahead.Svg("art/ref.svg").Problem);
+        }
+        finally { Directory.Delete(content.Root + "-outside", recursive: true); }
+    }
+
     [Fact]
     public void A_pipe_named_like_a_scene_is_refused_by_the_catalogue()
     {

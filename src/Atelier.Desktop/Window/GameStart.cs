@@ -1,3 +1,4 @@
+using Atelier.Desktop.Art;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Ports;
@@ -13,6 +14,9 @@ namespace Atelier.Desktop.Window;
 /// </summary>
 internal sealed class GameStart
 {
+    /// <summary>Where the game's pictures are.</summary>
+    private const string ArtFolder = "art";
+
     private GameStart(IAudioBackend audio) => Audio = audio;
 
     public IAudioBackend Audio { get; }
@@ -31,6 +35,9 @@ internal sealed class GameStart
     public static GameStart Make(IGameModule module, ContentFolder content, WindowOptions options, Func<IAudioBackend> openAudio,
         IReportSink reports, TextWriter errors, int windowWidth, int windowHeight)
     {
+        // The pictures' facts are read on spare cores while the scene library and the start scene are
+        // read here; the workers that rasterize are still idle then.
+        _ = Task.Run(() => content.ReadSvgsAhead(ArtFolder, RasterWorkers.DefaultThreads));
         var start = new GameStart(openAudio());
         try
         {

@@ -125,9 +125,29 @@ public sealed class ContentFolder
         lock (_svgs)
         {
             if (_svgs.TryGetValue(relative, out var known)) return known;
-            var facts = Problem(relative, "picture") == null ? SvgFacts.Of(ReadText(relative)) : new SvgFacts(null, null);
+        }
+        // Read outside the lock, so several threads read pictures at once (see ReadSvgsAhead); the first one kept wins.
+        var facts = Problem(relative, "picture") == null ? SvgFacts.Of(ReadText(relative)) : new SvgFacts(null, null);
+        lock (_svgs)
+        {
+            if (_svgs.TryGetValue(relative, out var known)) return known;
             _svgs[relative] = facts;
             return facts;
         }
+    }
+
+    /// <summary>
+    /// Reads the facts of every SVG below a folder on a few threads, ahead of the scene that will ask for
+    /// them one at a time: a scene names a few hundred pictures, and reading them was most of its load.
+    /// A picture that cannot be read is left for that scene to find and report.
+    /// </summary>
+    public void ReadSvgsAhead(string folder, int threads)
+    {
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
+        Parallel.ForEach(FilesBelow(folder, ".svg"), options, svg =>
+        {
+            try { Svg(svg); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        });
     }
 }
