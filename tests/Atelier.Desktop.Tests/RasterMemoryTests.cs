@@ -125,8 +125,7 @@ public sealed class RasterMemoryTests
             maxHeld = Math.Max(maxHeld, workers.Memory.HeldBytes);
             if (!workers.TryTakeResult(out var result)) continue;
             Assert.Equal(fromDisk, result.FromDisk);
-            Assert.Equal(result.Image!.Bytes, result.HeldBytes);
-            workers.Done(result);
+            result.Image!.Dispose();
             arrived++;
         }
 

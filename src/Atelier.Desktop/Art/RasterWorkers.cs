@@ -31,8 +31,6 @@ internal sealed class RasterResult
     public bool Stashed { get; init; }
     /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
     public bool ArtEmpty { get; init; }
-    /// <summary>Bytes of <see cref="RasterWorkers.Memory"/> the image holds until the host is done with it (<see cref="RasterWorkers.Done"/>).</summary>
-    public long HeldBytes { get; set; }
 }
 
 /// <summary>
@@ -143,7 +141,7 @@ internal sealed class RasterWorkers : IDisposable
             {
                 if (_stopping)
                 {
-                    Done(result);
+                    result.Image?.Dispose();
                     return;
                 }
                 _results.Enqueue(result);
@@ -162,13 +160,6 @@ internal sealed class RasterWorkers : IDisposable
         return Finish(slot, Make(slot, step, stashOnly: false, bounded: false));
     }
 
-    /// <summary>The host is done with a result (its image uploaded or dropped): disposes the image and gives back the bytes it held.</summary>
-    public void Done(RasterResult result)
-    {
-        result.Image?.Dispose();
-        Memory.Give(result.HeldBytes);
-    }
-
     // With stashOnly the raster goes to the disk cache and not back to the host: nothing to do if it is there already.
     // A bounded job (on a worker) waits for room in Memory before it holds pixels; the main thread's
     // own jobs never wait, as it is the one that gives the room back.
@@ -181,11 +172,12 @@ internal sealed class RasterWorkers : IDisposable
             Memory.Take(bytes, () => _stopping);
             held += bytes;
         }
-        // The bytes held beyond what the returned image keeps go back at once.
+        // The image keeps its own bytes held until it is disposed (once uploaded); the rest go back at once.
         RasterResult Keeping(RasterResult result)
         {
-            result.HeldBytes = Math.Min(held, result.Image?.Bytes ?? 0);
-            Memory.Give(held - result.HeldBytes);
+            var kept = Math.Min(held, result.Image?.Bytes ?? 0);
+            result.Image?.Holding(Memory, kept);
+            Memory.Give(held - kept);
             held = 0;
             return result;
         }
@@ -296,7 +288,7 @@ internal sealed class RasterWorkers : IDisposable
         }
         _urgent.Signal.Release(_urgent.Threads);
         _background.Signal.Release(_background.Threads);
-        while (_results.TryDequeue(out var r)) Done(r);
+        while (_results.TryDequeue(out var r)) r.Image?.Dispose();
     }
 
     /// <summary>Waits until every worker thread has ended (after <see cref="Dispose"/>); false when one still runs at the timeout.</summary>
