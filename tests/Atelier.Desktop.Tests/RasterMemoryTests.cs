@@ -137,7 +137,8 @@ public sealed class RasterMemoryTests
 
     // The studio opens its carousel on the first backdrop: the others are hidden from the start, so the
     // load waits for one full-stage backdrop and makes the other four in the background (into the disk
-    // cache, not the GPU). Paging shows the next one, which is then among what the stage draws.
+    // cache, not the GPU). The camera's flash starts faded out, so it is not waited for either. Paging
+    // shows the next backdrop, and the camera the flash, which are then among what the stage draws.
     [Theory]
     [InlineData("Level5", "art/backdrops/studio_a")]
     [InlineData("Level6", "art/backdrops/studio_b")]
@@ -148,14 +149,21 @@ public sealed class RasterMemoryTests
         using var cache = new TextureCache(workers, new ListReports());
         bool IsBackdrop(ArtNeed n) => n.Slot.Picture.Svg.StartsWith(backdrops, StringComparison.Ordinal);
 
-        var needs = ArtSizing.Needs(game.Scene, game.Scene.Blueprint, cache, 1f);
+        var needs = ArtSizing.Needs(game.Scene, game.Scene.Blueprint, cache, 1f, beforeFirstFrame: true);
         Assert.Equal(new[] { backdrops + "0.svg" }, needs.Where(n => n.Shown && IsBackdrop(n)).Select(n => n.Slot.Picture.Svg));
         Assert.Equal(4, needs.Count(n => !n.Shown && IsBackdrop(n)));
+        var flash = Assert.Single(needs, n => n.Slot.Picture.Svg == "art/fx/flash.svg");
+        Assert.False(flash.Shown);
+        // Once the scene runs, what it shows is read from the stage as it stands.
+        Assert.True(ArtSizing.Needs(game.Scene, null, cache, 1f).Single(n => n.Slot == flash.Slot).Shown, "not run yet, the flash is at full opacity");
 
         game.Frames(2);
         Assert.Equal(new[] { "Backdrop0" }, ShownBackdrops(game));
+        Assert.False(ArtSizing.IsShown(game.Object("Flash")));
         game.Press("SelectionGame.ChangeCar", 1);
         Assert.Equal(new[] { "Backdrop1" }, ShownBackdrops(game));
+        game.Press("PhotoCamera.TakePhoto").Frames(1);
+        Assert.True(ArtSizing.IsShown(game.Object("Flash")));
     }
 
     private static IEnumerable<string> ShownBackdrops(HeadlessGame game) =>
