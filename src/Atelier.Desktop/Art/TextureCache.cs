@@ -302,6 +302,8 @@ internal sealed class TextureCache : IDisposable
         _banded = new BandedUpload(slot, step, image, texture);
     }
 
+    private static Color ColourOf(ReadOnlySpan<byte> rgba) => new(rgba[0], rgba[1], rgba[2], rgba[3]);
+
     // Uploads the next band of rows; true when that was the last and the texture is ready to draw.
     private unsafe bool UploadBand()
     {
@@ -318,6 +320,7 @@ internal sealed class TextureCache : IDisposable
         {
             Opaque = image.Opaque,
             Spans = image.Spans?.Select(r => new ArtRect((float)r.X / image.Width, (float)r.Y / image.Height, (float)r.Width / image.Width, (float)r.Height / image.Height)).ToList(),
+            Colour = image.OneColour ? ColourOf(image.Bitmap.GetPixelSpan()) : null,
         });
         // Skia owns the pixels and frees them with the bitmap, now that the driver has its copy.
         image.Dispose();
