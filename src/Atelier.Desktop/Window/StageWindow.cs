@@ -217,6 +217,7 @@ internal sealed class StageWindow : IDisposable
         (_width, _height) = (width, height);
         _camera.SetScreenSize(width, height);
         _cache.BudgetBytes = TextureCache.BudgetFor(width, height);
+        _workers.Memory.BudgetBytes = RasterMemory.BudgetFor(width, height);
         if (_camera.Scale == _windowScale) return;
         // Sharper sizes queued for the old window size are no longer wanted.
         if (_windowScale > 0f) _workers.NextGeneration();
