@@ -83,9 +83,62 @@ public sealed class RasterMemoryTests
         Assert.Equal(new SKColor(0xFF, 0xF4, 0xF1), read.Bitmap.GetPixel(0, 0));
     }
 
+    // The workers never hold more pixels than the budget (or one picture, when it is larger) while the
+    // host has not taken their rasters, whether they rasterize them or read them from the disk cache;
+    // and every raster still arrives once the host takes them.
+    [Theory]
+    [InlineData(2.5, false)]
+    [InlineData(2.5, true)]
+    [InlineData(0.0, false)]
+    [InlineData(0.0, true)]
+    public void Rasters_waiting_for_their_upload_are_bounded_in_bytes(double budgetPictures, bool fromDisk)
+    {
+        const int count = 8;
+        using var content = new TempContent();
+        for (var i = 0; i < count; i++)
+            content.With($"art/b{i}.svg", $"<svg {Canvas}><defs><linearGradient id='g'><stop offset='0' stop-color='#FFC9A8'/><stop offset='1' stop-color='#{i}0C6F2'/></linearGradient></defs><rect width='400' height='200' fill='url(#g)'/></svg>");
+        var disk = new RasterDiskCache(Path.Combine(content.Root, "cache"));
+        var step = RasterStep.For(2f, 1f);
+        ArtSlot Slot(int i) => new($"b{i}", new Picture { Svg = $"art/b{i}.svg", NativeSize = new Vector2(400, 200) });
+        long pictureBytes;
+        using (var once = new RasterWorkers(content.Folder, 1, fromDisk ? disk : null))
+        {
+            using var first = once.Run(Slot(0), step).Image!;
+            pictureBytes = first.Bytes;
+            if (fromDisk)
+                for (var i = 1; i < count; i++) once.Run(Slot(i), step).Image!.Dispose();
+        }
+
+        using var workers = new RasterWorkers(content.Folder, 4, fromDisk ? disk : null);
+        var budget = (long)(budgetPictures * pictureBytes);
+        workers.Memory.BudgetBytes = budget;
+        var bound = Math.Max(budget, pictureBytes * 11 / 10);
+        for (var i = 0; i < count; i++) workers.Enqueue(new RasterJob(Slot(i), step, RasterPriority.Now, workers.Generation));
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var arrived = 0;
+        var maxHeld = 0L;
+        while (arrived < count && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            // The host is slow to take them: the workers must wait, not pile up rasters.
+            Thread.Sleep(40);
+            maxHeld = Math.Max(maxHeld, workers.Memory.HeldBytes);
+            if (!workers.TryTakeResult(out var result)) continue;
+            Assert.Equal(fromDisk, result.FromDisk);
+            result.Image!.Dispose();
+            arrived++;
+        }
+
+        Assert.Equal(count, arrived);
+        Assert.True(maxHeld <= bound, $"held {maxHeld} bytes; the bound is {bound} (one picture {pictureBytes})");
+        Assert.True(maxHeld >= pictureBytes, "the workers went ahead of the host");
+        Assert.Equal(0, workers.Memory.HeldBytes);
+    }
+
     // The studio opens its carousel on the first backdrop: the others are hidden from the start, so the
     // load waits for one full-stage backdrop and makes the other four in the background (into the disk
-    // cache, not the GPU). Paging shows the next one, which is then among what the stage draws.
+    // cache, not the GPU). The camera's flash starts faded out, so it is not waited for either. Paging
+    // shows the next backdrop, and the camera the flash, which are then among what the stage draws.
     [Theory]
     [InlineData("Level5", "art/backdrops/studio_a")]
     [InlineData("Level6", "art/backdrops/studio_b")]
@@ -96,14 +149,21 @@ public sealed class RasterMemoryTests
         using var cache = new TextureCache(workers, new ListReports());
         bool IsBackdrop(ArtNeed n) => n.Slot.Picture.Svg.StartsWith(backdrops, StringComparison.Ordinal);
 
-        var needs = ArtSizing.Needs(game.Scene, game.Scene.Blueprint, cache, 1f);
+        var needs = ArtSizing.Needs(game.Scene, game.Scene.Blueprint, cache, 1f, beforeFirstFrame: true);
         Assert.Equal(new[] { backdrops + "0.svg" }, needs.Where(n => n.Shown && IsBackdrop(n)).Select(n => n.Slot.Picture.Svg));
         Assert.Equal(4, needs.Count(n => !n.Shown && IsBackdrop(n)));
+        var flash = Assert.Single(needs, n => n.Slot.Picture.Svg == "art/fx/flash.svg");
+        Assert.False(flash.Shown);
+        // Once the scene runs, what it shows is read from the stage as it stands.
+        Assert.True(ArtSizing.Needs(game.Scene, null, cache, 1f).Single(n => n.Slot == flash.Slot).Shown, "not run yet, the flash is at full opacity");
 
         game.Frames(2);
         Assert.Equal(new[] { "Backdrop0" }, ShownBackdrops(game));
+        Assert.False(ArtSizing.IsShown(game.Object("Flash")));
         game.Press("SelectionGame.ChangeCar", 1);
         Assert.Equal(new[] { "Backdrop1" }, ShownBackdrops(game));
+        game.Press("PhotoCamera.TakePhoto").Frames(1);
+        Assert.True(ArtSizing.IsShown(game.Object("Flash")));
     }
 
     private static IEnumerable<string> ShownBackdrops(HeadlessGame game) =>

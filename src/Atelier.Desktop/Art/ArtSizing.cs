@@ -26,10 +26,13 @@ internal static class ArtSizing
     /// the sprites of effects on them (the scene waits for these), then those of hidden objects (a
     /// hidden variant is made in the background so it does not pop in when the board shows it), and
     /// any other picture of the scene file at its plain size. A look is listed once, as shown if any
-    /// object shows it.
+    /// object shows it. <paramref name="beforeFirstFrame"/>: the scene has not run yet, so an object
+    /// whose entry animation starts it faded out (a camera flash waiting for its cue) counts as hidden,
+    /// as its first frame will show it.
     /// </summary>
-    public static List<ArtNeed> Needs(Scene scene, SceneBlueprint? blueprint, TextureCache cache, float windowScale)
+    public static List<ArtNeed> Needs(Scene scene, SceneBlueprint? blueprint, TextureCache cache, float windowScale, bool beforeFirstFrame = false)
     {
+        var fadedOut = beforeFirstFrame ? FadedOutByEntry(scene) : null;
         var shown = new List<ArtNeed>();
         var hidden = new List<ArtNeed>();
         var seen = new HashSet<(ArtSlot, int)>();
@@ -46,7 +49,7 @@ internal static class ArtSizing
         foreach (var o in scene.DrawOrder)
         {
             pictures.Add(o.Picture!);
-            Add(cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, windowScale), IsShown(o));
+            Add(cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, windowScale), IsShown(o) && !(fadedOut != null && Within(o, fadedOut)));
         }
         foreach (var p in scene.ParticleEffects)
         {
@@ -58,6 +61,24 @@ internal static class ArtSizing
                 if (pictures.Add(picture)) Add(cache.SlotFor(picture), RasterStep.For(1f, windowScale), false);
         shown.AddRange(hidden);
         return shown;
+    }
+
+    // Owners of animators whose entry clip begins at an opacity that is not drawn.
+    private static HashSet<SceneObject>? FadedOutByEntry(Scene scene)
+    {
+        HashSet<SceneObject>? owners = null;
+        foreach (var a in scene.Animators)
+            foreach (var state in a.Graph.States)
+                if (state.Name == a.Graph.Entry && state.Clip?.Fade is { } fade && fade.Sample(0f).X <= InvisibleOpacity)
+                    (owners ??= new HashSet<SceneObject>(ReferenceEqualityComparer.Instance)).Add(a.Owner);
+        return owners;
+    }
+
+    private static bool Within(SceneObject o, HashSet<SceneObject> owners)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (owners.Contains(at)) return true;
+        return false;
     }
 
     /// <summary>Opacity at or below which a picture is not drawn at all.</summary>

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using SkiaSharp;
 
@@ -18,9 +18,13 @@ namespace Atelier.Desktop.Art;
 internal sealed class RasterDiskCache
 {
     public const long DefaultBudgetBytes = 256L * 1024 * 1024;
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private const uint Magic = 0x43525441; // "ATRC"
-    private const int HeaderBytes = 4 + 4 + 32 + 4 + 4 + 16 + 4 + 4;
+    /// <summary>A 128-bit hash: no cryptographic strength is needed to tell rasters apart, and a cryptographic one would load the system's crypto library.</summary>
+    public const int KeyBytes = 16;
+    // Magic, version, key, width, height, canvas rect, flags, payload length.
+    private const int KeyAt = 8, WidthAt = KeyAt + KeyBytes, HeightAt = WidthAt + 4, RectAt = HeightAt + 4, FlagsAt = RectAt + 16, LengthAt = FlagsAt + 4;
+    private const int HeaderBytes = LengthAt + 4;
     private const string Extension = ".raster";
     private static readonly string RasterizerVersion = typeof(SKBitmap).Assembly.GetName().Version?.ToString() ?? "?";
 
@@ -61,10 +65,10 @@ internal sealed class RasterDiskCache
         var all = new byte[bytes.Length + sourceHash.Length];
         bytes.CopyTo(all, 0);
         sourceHash.CopyTo(all, bytes.Length);
-        return SHA256.HashData(all);
+        return XxHash128.Hash(all);
     }
 
-    public static byte[] SourceHash(string tintedSource) => SHA256.HashData(Encoding.UTF8.GetBytes(tintedSource));
+    public static byte[] SourceHash(string tintedSource) => XxHash128.Hash(Encoding.UTF8.GetBytes(tintedSource));
 
     /// <summary>True when a raster is stored for the key (not read, so not checked).</summary>
     public bool Has(byte[] key)
@@ -74,7 +78,8 @@ internal sealed class RasterDiskCache
     }
 
     /// <summary>The stored raster for the key: an image or none (empty at that size, or <see cref="Entry.ArtEmpty"/>), or null when nothing usable is stored.</summary>
-    public Entry? TryLoad(byte[] key)
+    /// <param name="beforePixels">Told the bytes of the pixels before they are allocated (it may wait for room for them).</param>
+    public Entry? TryLoad(byte[] key, Action<long>? beforePixels = null)
     {
         var path = PathOf(key);
         Entry? entry;
@@ -82,7 +87,7 @@ internal sealed class RasterDiskCache
         {
             if (!File.Exists(path)) return null;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            entry = Decode(file, key);
+            entry = Decode(file, key, beforePixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         if (entry != null)
@@ -157,15 +162,15 @@ internal sealed class RasterDiskCache
         var s = header.AsSpan();
         BinaryPrimitives.WriteUInt32LittleEndian(s, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], FormatVersion);
-        key.CopyTo(s[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], image?.Width ?? 0);
-        BinaryPrimitives.WriteInt32LittleEndian(s[44..], image?.Height ?? 0);
+        key.CopyTo(s[KeyAt..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[WidthAt..], image?.Width ?? 0);
+        BinaryPrimitives.WriteInt32LittleEndian(s[HeightAt..], image?.Height ?? 0);
         var r = image?.CanvasRect ?? default;
-        BinaryPrimitives.WriteSingleLittleEndian(s[48..], r.X);
-        BinaryPrimitives.WriteSingleLittleEndian(s[52..], r.Y);
-        BinaryPrimitives.WriteSingleLittleEndian(s[56..], r.Width);
-        BinaryPrimitives.WriteSingleLittleEndian(s[60..], r.Height);
-        BinaryPrimitives.WriteInt32LittleEndian(s[64..], (image is { Opaque: true } ? OpaqueFlag : 0) | (image == null && artEmpty ? ArtEmptyFlag : 0));
+        BinaryPrimitives.WriteSingleLittleEndian(s[RectAt..], r.X);
+        BinaryPrimitives.WriteSingleLittleEndian(s[(RectAt + 4)..], r.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(s[(RectAt + 8)..], r.Width);
+        BinaryPrimitives.WriteSingleLittleEndian(s[(RectAt + 12)..], r.Height);
+        BinaryPrimitives.WriteInt32LittleEndian(s[FlagsAt..], (image is { Opaque: true } ? OpaqueFlag : 0) | (image == null && artEmpty ? ArtEmptyFlag : 0));
         file.Write(header);
         if (image != null)
         {
@@ -174,27 +179,27 @@ internal sealed class RasterDiskCache
         }
         // The payload's length, known once it is packed, goes into its place in the header.
         var length = file.Length;
-        BinaryPrimitives.WriteInt32LittleEndian(s[68..], checked((int)(length - HeaderBytes)));
-        file.Position = 68;
-        file.Write(s.Slice(68, 4));
+        BinaryPrimitives.WriteInt32LittleEndian(s[LengthAt..], checked((int)(length - HeaderBytes)));
+        file.Position = LengthAt;
+        file.Write(s.Slice(LengthAt, 4));
         return length;
     }
 
     // Read from the file as it inflates, so no copy of the packed file is held in memory.
-    private static Entry? Decode(FileStream file, byte[] key)
+    private static Entry? Decode(FileStream file, byte[] key, Action<long>? beforePixels)
     {
         var header = new byte[HeaderBytes];
         if (file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes) return null;
         var s = header.AsSpan();
         if (BinaryPrimitives.ReadUInt32LittleEndian(s) != Magic
-            || BinaryPrimitives.ReadInt32LittleEndian(s[4..]) != FormatVersion || !s.Slice(8, 32).SequenceEqual(key))
+            || BinaryPrimitives.ReadInt32LittleEndian(s[4..]) != FormatVersion || !s.Slice(KeyAt, KeyBytes).SequenceEqual(key))
             return null;
-        var width = BinaryPrimitives.ReadInt32LittleEndian(s[40..]);
-        var height = BinaryPrimitives.ReadInt32LittleEndian(s[44..]);
-        var rect = new ArtRect(BinaryPrimitives.ReadSingleLittleEndian(s[48..]), BinaryPrimitives.ReadSingleLittleEndian(s[52..]),
-            BinaryPrimitives.ReadSingleLittleEndian(s[56..]), BinaryPrimitives.ReadSingleLittleEndian(s[60..]));
-        var flags = BinaryPrimitives.ReadInt32LittleEndian(s[64..]);
-        var payloadLength = BinaryPrimitives.ReadInt32LittleEndian(s[68..]);
+        var width = BinaryPrimitives.ReadInt32LittleEndian(s[WidthAt..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(s[HeightAt..]);
+        var rect = new ArtRect(BinaryPrimitives.ReadSingleLittleEndian(s[RectAt..]), BinaryPrimitives.ReadSingleLittleEndian(s[(RectAt + 4)..]),
+            BinaryPrimitives.ReadSingleLittleEndian(s[(RectAt + 8)..]), BinaryPrimitives.ReadSingleLittleEndian(s[(RectAt + 12)..]));
+        var flags = BinaryPrimitives.ReadInt32LittleEndian(s[FlagsAt..]);
+        var payloadLength = BinaryPrimitives.ReadInt32LittleEndian(s[LengthAt..]);
         if (payloadLength != file.Length - HeaderBytes) return null;
         if (width == 0 && height == 0) return payloadLength == 0 && (flags & ~ArtEmptyFlag) == 0 ? new Entry(null, (flags & ArtEmptyFlag) != 0) : null;
         if ((flags & ~OpaqueFlag) != 0) return null;
@@ -202,6 +207,7 @@ internal sealed class RasterDiskCache
             || !(rect.Width > 0f) || !(rect.Height > 0f) || !float.IsFinite(rect.X) || !float.IsFinite(rect.Y))
             return null;
 
+        beforePixels?.Invoke((long)width * height * 4);
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         try
         {

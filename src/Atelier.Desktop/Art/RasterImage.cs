@@ -38,5 +38,19 @@ internal sealed class RasterImage : IDisposable
         return this;
     }
 
-    public void Dispose() => Bitmap.Dispose();
+    private RasterMemory? _memory;
+    private long _held;
+
+    /// <summary>Counts <paramref name="bytes"/> of the image in the workers' memory until it is disposed.</summary>
+    public void Holding(RasterMemory memory, long bytes)
+    {
+        _memory = memory;
+        _held = bytes;
+    }
+
+    public void Dispose()
+    {
+        Bitmap.Dispose();
+        Interlocked.Exchange(ref _memory, null)?.Give(_held);
+    }
 }

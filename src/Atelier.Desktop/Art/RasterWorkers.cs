@@ -56,6 +56,9 @@ internal sealed class RasterWorkers : IDisposable
     private volatile bool _stopping;
     private volatile int _generation;
 
+    /// <summary>Pixel bytes in flight on the workers; the host sets its budget for the window.</summary>
+    public RasterMemory Memory { get; } = new();
+
     // Queues in the order they are served, and one signal for the lane's threads.
     private sealed class Lane
     {
@@ -137,7 +140,7 @@ internal sealed class RasterWorkers : IDisposable
             }
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
-                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null);
+                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null, bounded: true);
             Finish(job.Slot, result);
             lock (_resultGate)
             {
@@ -159,20 +162,40 @@ internal sealed class RasterWorkers : IDisposable
     public RasterResult Run(ArtSlot slot, int step)
     {
         Interlocked.Increment(ref slot.InFlight);
-        return Finish(slot, Make(slot, step, stashOnly: false));
+        return Finish(slot, Make(slot, step, stashOnly: false, bounded: false));
     }
 
     // With stashOnly the raster goes to the disk cache and not back to the host: nothing to do if it is there already.
-    private RasterResult Make(ArtSlot slot, int step, bool stashOnly)
+    // A bounded job (on a worker) waits for room in Memory before it holds pixels; the main thread's
+    // own jobs never wait, as it is the one that gives the room back.
+    private RasterResult Make(ArtSlot slot, int step, bool stashOnly, bool bounded)
     {
+        long held = 0;
+        void Hold(long bytes)
+        {
+            if (!bounded) return;
+            Memory.Take(bytes, () => _stopping);
+            held += bytes;
+        }
+        // The image keeps its own bytes held until it is disposed (once uploaded); the rest go back at once.
+        RasterResult Keeping(RasterResult result)
+        {
+            var kept = Math.Min(held, result.Image?.Bytes ?? 0);
+            result.Image?.Holding(Memory, kept);
+            Memory.Give(held - kept);
+            held = 0;
+            return result;
+        }
         try
         {
             Identify(slot);
             if (slot.PrepareProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
             var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
             if (stashOnly && _disk!.Has(key!)) return new RasterResult { Slot = slot, Step = step, Stashed = true };
-            if (key != null && !stashOnly && _disk!.TryLoad(key) is { } stored)
-                return new RasterResult { Slot = slot, Step = step, Image = stored.Image?.WithSpans(), ArtEmpty = stored.ArtEmpty, FromDisk = true };
+            if (key != null && !stashOnly && _disk!.TryLoad(key, Hold) is { } stored)
+                return Keeping(new RasterResult { Slot = slot, Step = step, Image = stored.Image?.WithSpans(), ArtEmpty = stored.ArtEmpty, FromDisk = true });
+            Memory.Give(held);
+            held = 0;
 
             Prepare(slot);
             if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
@@ -184,15 +207,17 @@ internal sealed class RasterWorkers : IDisposable
             var pixelsPerUnit = RasterStep.Scale(step) * ArtPlacement.UnitsPerCanvasUnit(slot.Picture, bounds);
             var side = MathF.Max(bounds.Width, bounds.Height) * pixelsPerUnit;
             if (side > SvgRasterizer.MaxTextureSide) pixelsPerUnit *= SvgRasterizer.MaxTextureSide / side;
+            Hold(SvgRasterizer.BytesHeldToRasterize(pixelsPerUnit, bounds, rasterizer.CanvasSize));
             var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
             // Once the workers are stopped (the game is closing) a raster in flight is not kept.
             if (key != null && !_stopping) _disk!.Store(key, image, artEmpty: false);
-            if (!stashOnly) return new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() };
+            if (!stashOnly) return Keeping(new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() });
             image?.Dispose();
-            return new RasterResult { Slot = slot, Step = step, Stashed = true };
+            return Keeping(new RasterResult { Slot = slot, Step = step, Stashed = true });
         }
         catch (Exception e)
         {
+            Memory.Give(held);
             return new RasterResult { Slot = slot, Step = step, Problem = $"{slot.Picture.Svg}: cannot rasterize: {e.GetType().Name}: {e.Message}" };
         }
     }

@@ -32,7 +32,7 @@ internal sealed class ScenePreloader
     public void Begin(Scene scene, float windowScale)
     {
         _scene = scene.Name;
-        var needs = ArtSizing.Needs(scene, scene.Blueprint, _cache, windowScale);
+        var needs = ArtSizing.Needs(scene, scene.Blueprint, _cache, windowScale, beforeFirstFrame: true);
         _needed = needs.FindAll(n => n.Shown);
         Background = needs.Count - _needed.Count;
         _settled = 0;

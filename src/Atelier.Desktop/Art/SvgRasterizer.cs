@@ -155,6 +155,17 @@ internal sealed class SvgRasterizer : IDisposable
         }
     }
 
+    /// <summary>
+    /// About the pixel bytes <see cref="Rasterize"/> holds at once for a region: its raster, and the
+    /// cropped copy unless the region is the whole canvas (a backdrop, which is its own crop).
+    /// </summary>
+    public static long BytesHeldToRasterize(float pixelsPerUnit, ArtRect region, System.Numerics.Vector2 canvasSize)
+    {
+        var raster = (long)MathF.Ceiling(region.Width * pixelsPerUnit + 1) * (long)MathF.Ceiling(region.Height * pixelsPerUnit + 1) * 4;
+        var whole = region.X <= 0f && region.Y <= 0f && region.Right >= canvasSize.X && region.Bottom >= canvasSize.Y;
+        return whole ? raster : 2 * raster;
+    }
+
     /// <summary>The one colour (RGBA bytes as a little-endian word) every pixel has, or null when they differ.</summary>
     internal static uint? UniformColour(SKBitmap bitmap)
     {

@@ -118,7 +118,9 @@ internal sealed class TextureCache : IDisposable
     {
         if (AtOnceAllowanceMs <= 0) return null;
         _atOnceClock.Restart();
-        Accept(_workers.Run(slot, step));
+        // Its raster may be done already and going up in bands: finished now rather than made again.
+        if (_banded is { } b && b.Slot == slot && b.Step == step) while (!UploadBand()) { }
+        else Accept(_workers.Run(slot, step), whole: true);
         AtOnceAllowanceMs -= _atOnceClock.Elapsed.TotalMilliseconds;
         return Use(AtStep(slot, step));
     }
@@ -142,30 +144,58 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads finished rasters until the time budget is spent (at least one, so progress is certain).
-    /// Only this runs on the main thread: wrapping Skia's pixels in a Raylib image costs no copy.
+    /// Uploads finished rasters until the time budget is spent (at least some, so progress is certain);
+    /// returns how many textures became ready. A raster with a texture of its own goes up in bands of
+    /// rows, across frames when the budget runs out, and can be drawn once it is all there: a
+    /// full-window backdrop costs the driver longer than a frame has.
+    /// Only this runs on the main thread: the bands are read straight from Skia's pixels, without a copy.
     /// </summary>
     public int UploadReady(double budgetMilliseconds)
     {
         var uploaded = 0;
+        var progressed = false;
         _clock.Restart();
-        while ((uploaded == 0 || _clock.Elapsed.TotalMilliseconds < budgetMilliseconds) && _workers.TryTakeResult(out var result))
-            if (Accept(result)) uploaded++;
+        while (!progressed || _clock.Elapsed.TotalMilliseconds < budgetMilliseconds)
+        {
+            if (_banded != null)
+            {
+                progressed = true;
+                if (UploadBand()) uploaded++;
+                continue;
+            }
+            if (!_workers.TryTakeResult(out var result)) break;
+            if (Accept(result))
+            {
+                uploaded++;
+                progressed = true;
+            }
+        }
         return uploaded;
     }
 
-    /// <summary>Takes in one finished raster: its texture, or what it learned of the art. True when a texture was added.</summary>
-    private bool Accept(RasterResult result)
+    /// <summary>
+    /// Takes in one finished raster: its texture (at once when <paramref name="whole"/>, else perhaps
+    /// begun in bands), or what it learned of the art. True when a texture was added.
+    /// </summary>
+    private bool Accept(RasterResult result, bool whole = false)
     {
         var slot = result.Slot;
         if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
         if (!slot.Take(result) || result.Image is not { } image) return false;
-        using (image)
+        if (HasStep(slot, result.Step))
         {
-            if (HasStep(slot, result.Step)) return false;
-            Add(slot, result.Step, image);
+            image.Dispose();
+            return false;
+        }
+        if (TextureAtlas.Fits(image))
+        {
+            using (image) AddToAtlas(slot, result.Step, image);
             return true;
         }
+        BeginBands(slot, result.Step, image);
+        if (!whole) return false;
+        while (!UploadBand()) { }
+        return true;
     }
 
     /// <summary>Waits (on the main thread) until every look is settled at its step; for the one-off screenshot.</summary>
@@ -208,7 +238,8 @@ internal sealed class TextureCache : IDisposable
         return removed;
     }
 
-    private static bool HasStep(ArtSlot slot, int step) => AtStep(slot, step) != null;
+    // A step going up in bands counts as there: it is not asked of the workers again.
+    private bool HasStep(ArtSlot slot, int step) => AtStep(slot, step) != null || (_banded is { } b && b.Slot == slot && b.Step == step);
 
     private static SlotTexture? AtStep(ArtSlot slot, int step)
     {
@@ -224,42 +255,76 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    private unsafe void Add(ArtSlot slot, int step, RasterImage image)
+    private void AddToAtlas(ArtSlot slot, int step, RasterImage image)
     {
-        SlotTexture entry;
-        if (TextureAtlas.Fits(image))
-        {
-            var (page, x, y) = _atlas.Add(image);
-            const float size = TextureAtlas.PageSize;
-            var uv = new ArtRect(x / size, y / size, image.Width / size, image.Height / size);
-            entry = new SlotTexture(step, page.Texture, uv, image.CanvasRect, image.Bytes, page);
-        }
-        else
-        {
-            // Raylib reads the pixels straight from Skia's buffer; the image is never unloaded through
-            // Raylib (Skia owns that memory and frees it when the bitmap is disposed after the upload).
-            var pixels = new Image
-            {
-                Data = (void*)image.Bitmap.GetPixels(),
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(pixels);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            entry = new SlotTexture(step, texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null)
-            {
-                Opaque = image.Opaque,
-                Spans = image.Spans?.Select(r => new ArtRect((float)r.X / image.Width, (float)r.Y / image.Height, (float)r.Width / image.Width, (float)r.Height / image.Height)).ToList(),
-            };
-            _ownBytes += entry.Bytes;
-        }
+        var (page, x, y) = _atlas.Add(image);
+        const float size = TextureAtlas.PageSize;
+        var uv = new ArtRect(x / size, y / size, image.Width / size, image.Height / size);
+        Keep(slot, new SlotTexture(step, page.Texture, uv, image.CanvasRect, image.Bytes, page));
+    }
+
+    private void Keep(ArtSlot slot, SlotTexture entry)
+    {
         entry.LastUsed = Frame;
         slot.Textures.Add(entry);
         TextureCount++;
+    }
+
+    /// <summary>Rows of one band: about this many bytes, a fraction of a millisecond for the driver.</summary>
+    private const int BandBytes = 512 * 1024;
+
+    // A raster going up into its own texture, band by band; it owns the image until the last band.
+    private sealed class BandedUpload(ArtSlot slot, int step, RasterImage image, Texture2D texture)
+    {
+        public ArtSlot Slot { get; } = slot;
+        public int Step { get; } = step;
+        public RasterImage Image { get; } = image;
+        public Texture2D Texture { get; } = texture;
+        public int Rows { get; set; }
+    }
+
+    private BandedUpload? _banded;
+
+    private unsafe void BeginBands(ArtSlot slot, int step, RasterImage image)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _ownBytes += image.Bytes;
+        _banded = new BandedUpload(slot, step, image, texture);
+    }
+
+    private static Color ColourOf(ReadOnlySpan<byte> rgba) => new(rgba[0], rgba[1], rgba[2], rgba[3]);
+
+    // Uploads the next band of rows; true when that was the last and the texture is ready to draw.
+    private unsafe bool UploadBand()
+    {
+        var b = _banded!;
+        var image = b.Image;
+        var rowBytes = image.Bitmap.RowBytes;
+        var rows = Math.Min(image.Height - b.Rows, Math.Max(1, BandBytes / rowBytes));
+        var pixels = (byte*)image.Bitmap.GetPixels() + (long)b.Rows * rowBytes;
+        Raylib.UpdateTextureRec(b.Texture, new Rectangle(0, b.Rows, image.Width, rows), pixels);
+        b.Rows += rows;
+        if (b.Rows < image.Height) return false;
+        _banded = null;
+        Keep(b.Slot, new SlotTexture(b.Step, b.Texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null)
+        {
+            Opaque = image.Opaque,
+            Spans = image.Spans?.Select(r => new ArtRect((float)r.X / image.Width, (float)r.Y / image.Height, (float)r.Width / image.Width, (float)r.Height / image.Height)).ToList(),
+            Colour = image.OneColour ? ColourOf(image.Bitmap.GetPixelSpan()) : null,
+        });
+        // Skia owns the pixels and frees them with the bitmap, now that the driver has its copy.
+        image.Dispose();
+        return true;
     }
 
     private void Remove(ArtSlot slot, SlotTexture t)
@@ -291,6 +356,12 @@ internal sealed class TextureCache : IDisposable
                 slot.Rasterizer = null;
             }
             finally { Monitor.Exit(slot.Gate); }
+        }
+        if (_banded is { } b)
+        {
+            Raylib.UnloadTexture(b.Texture);
+            b.Image.Dispose();
+            _banded = null;
         }
         _atlas.Dispose();
         _ownBytes = 0;

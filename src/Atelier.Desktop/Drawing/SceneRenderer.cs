@@ -56,8 +56,11 @@ internal sealed class SceneRenderer
     /// <summary>The entries of the last plan.</summary>
     public ReadOnlySpan<DrawEntry> Planned => _entries.AsSpan(0, _count);
 
-    /// <summary>Draws the planned entries [from, to).</summary>
-    public void DrawRange(int from, int to)
+    /// <summary>
+    /// Draws the planned entries [from, to); <paramref name="blendAll"/> draws opaque pictures through
+    /// blending as well, as they are drawn once they fade (for a warm-up of the driver's code).
+    /// </summary>
+    public void DrawRange(int from, int to, bool blendAll = false)
     {
         for (var i = from; i < to; i++)
         {
@@ -68,7 +71,7 @@ internal sealed class SceneRenderer
                 DrawParticles(effect, texture, e.Local, e.Opacity);
                 continue;
             }
-            if (e.Blended) DrawTexture(texture, e.Local, e.World, SpriteQuad.Premultiplied(e.Opacity, e.Brightness));
+            if (e.Blended || blendAll) DrawTexture(texture, e.Local, e.World, SpriteQuad.Premultiplied(e.Opacity, e.Brightness));
             else DrawOpaque(texture, e.Local, e.World);
             QuadsDrawn++;
             if (e.Glow > 0f) Glow(texture, e.Local, e.World, e.Opacity * e.Glow);

@@ -94,7 +94,11 @@ internal sealed class StageWindow : IDisposable
         _frame++;
         _cache.Frame = _rest.Drawn + 1;
         var wasLoading = _preloader.Loading;
-        _uploaded = _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        // Looks the scene's start showed (hidden while it loaded) are waited for behind the bar; once
+        // they are there, the next frame is the first of play, and it uploads nothing: it shows the
+        // kept picture made behind the bar and draws only what moves.
+        var firstOfPlay = !wasLoading && _warmUpDue && _cache.MissedAreSettled();
+        _uploaded = firstOfPlay ? 0 : _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
         // While a scene loads, other scenes' textures make room as its own come in, so the two are
         // never held at once above the budget.
         if (wasLoading && _uploaded > 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
@@ -108,9 +112,7 @@ internal sealed class StageWindow : IDisposable
             WarmingUp = _warmUpDue = true;
             _cache.RecordMisses();
         }
-        // Looks the scene's start showed (hidden while it loaded) are waited for behind the bar, so its
-        // first frame need not make them itself.
-        else if (_warmUpDue && _cache.MissedAreSettled())
+        else if (firstOfPlay)
         {
             _warmUpDue = false;
             _firstAfterLoad = true;
@@ -135,12 +137,13 @@ internal sealed class StageWindow : IDisposable
         _renderer.BeginCount();
         // Behind the bar the kept picture of the new scene is made once its art is there, and made
         // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
-        if (!_loading || WarmingUp || (_warmUpDue && _uploaded > 0))
+        var planned = !_loading || WarmingUp || (_warmUpDue && _uploaded > 0);
+        if (planned)
         {
             _renderer.Plan(scene, _windowScale);
             _still.Update(_renderer, scene, _camera, unseen: _loading);
         }
-        if (_loading) DrawLoading(now);
+        if (_loading) DrawLoading(now, warmUp: planned);
         else DrawStage(now);
         Raylib.EndDrawing();
     }
@@ -149,30 +152,33 @@ internal sealed class StageWindow : IDisposable
     private void DrawStage(double now)
     {
         if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
-        _still.Show(_camera);
+        var sheet = _still.Kept > 0 ? StageSheet.Of(_renderer.Planned[_still.Kept..]) : null;
+        _still.Show(_camera, sheet);
         StageView.Begin(_camera);
-        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        if (sheet == null) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
         _photoNote.Draw(_renderer, now, _windowScale);
         StageView.End(_camera);
     }
 
     // A short load (a scene shown before, art from the disk cache) shows no bar at all.
-    private void DrawLoading(double now)
+    private void DrawLoading(double now, bool warmUp)
     {
         Raylib.ClearBackground(Palette.Cream);
         // The warm-up draws what the first frame of play will through a one-pixel scissor: every
-        // texture and code path used, next to no pixels filled.
-        if (WarmingUp)
+        // texture and code path used, next to no pixels filled. What moves is drawn blended too (a
+        // fade starts opaque): the software driver makes its code for each new way of drawing the
+        // first time, which can take longer than a frame.
+        if (warmUp)
         {
-            Raylib.BeginScissorMode(0, 0, 1, 1);
-            _still.Show(_camera);
-            Raylib.EndScissorMode();
+            _still.Show(_camera, warmUp: true);
+            if (StageSheet.Of(_renderer.Planned[_still.Kept..]) is { } sheet) _still.Show(_camera, sheet, warmUp: true);
         }
         StageView.Begin(_camera);
-        if (WarmingUp)
+        if (warmUp)
         {
             Raylib.BeginScissorMode(0, 0, 1, 1);
             _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, blendAll: true);
             var (x, y, w, h) = StageView.ScreenRect(_camera);
             Raylib.BeginScissorMode(x, y, w, h);
         }
@@ -211,6 +217,7 @@ internal sealed class StageWindow : IDisposable
         (_width, _height) = (width, height);
         _camera.SetScreenSize(width, height);
         _cache.BudgetBytes = TextureCache.BudgetFor(width, height);
+        _workers.Memory.BudgetBytes = RasterMemory.BudgetFor(width, height);
         if (_camera.Scale == _windowScale) return;
         // Sharper sizes queued for the old window size are no longer wanted.
         if (_windowScale > 0f) _workers.NextGeneration();
