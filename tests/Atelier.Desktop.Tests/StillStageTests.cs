@@ -1,3 +1,4 @@
+using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Drawing;
 using Atelier.Engine.Core;
@@ -94,6 +95,43 @@ public sealed class StillStageTests
 
         for (var i = 0; i < 60; i++) runtime.Step(1f / 60f, new PointerInput());
         Assert.Equal(new[] { false, false, false, false }, renderer.Plan(runtime.Scene, 1f).ToArray().Select(e => e.Moving));
+    }
+
+    // The entrance fade over the kept picture is drawn with it in one pass only when the fade is all
+    // that is drawn over it, lies over the whole stage and is of one colour: anything else would be lost.
+    [Theory]
+    [InlineData("sheet", 255, 244, 241, 255)]
+    [InlineData("sheet at half", 128, 122, 121, 128)]
+    [InlineData("sheet mirrored", 255, 244, 241, 255)]
+    [InlineData("hidden entries and a sheet", 255, 244, 241, 255)]
+    [InlineData("sheet moved aside", -1, 0, 0, 0)]
+    [InlineData("sheet shrunk", -1, 0, 0, 0)]
+    [InlineData("sheet under a picture", -1, 0, 0, 0)]
+    [InlineData("sheet glowing", -1, 0, 0, 0)]
+    [InlineData("picture of many colours", -1, 0, 0, 0)]
+    public void Only_a_flat_sheet_over_the_whole_stage_is_drawn_with_the_kept_picture(string over, int r, int g, int b, int a)
+    {
+        var flat = new SlotTexture(0, default, new ArtRect(0, 0, 1, 1), new ArtRect(0, 0, 1920, 1080), 4, null) { Colour = new Raylib_cs.Color(255, 244, 241, 255) };
+        var many = new SlotTexture(0, default, new ArtRect(0, 0, 1, 1), new ArtRect(0, 0, 1920, 1080), 4, null);
+        var centre = Matrix3x2.CreateTranslation(960, 540);
+        var whole = new ArtRect(-960, -540, 1920, 1080);
+        var sheet = new DrawEntry { Texture = flat, Local = whole, World = centre, Opacity = 1f, Brightness = 1f, Blended = true };
+        DrawEntry[] entries = over switch
+        {
+            "sheet" => [sheet],
+            "sheet at half" => [sheet with { Opacity = 0.5f }],
+            "sheet mirrored" => [sheet with { World = Matrix3x2.CreateScale(-1, 1) * centre }],
+            "hidden entries and a sheet" => [default, sheet, default],
+            "sheet moved aside" => [sheet with { World = Matrix3x2.CreateTranslation(970, 540) }],
+            "sheet shrunk" => [sheet with { World = Matrix3x2.CreateScale(0.9f) * centre }],
+            "sheet under a picture" => [sheet, sheet with { Texture = many, Local = new ArtRect(0, 0, 10, 10) }],
+            "sheet glowing" => [sheet with { Glow = 0.12f }],
+            _ => [sheet with { Texture = many }],
+        };
+
+        var colour = StageSheet.Of(entries);
+
+        Assert.Equal(r < 0 ? null : new Raylib_cs.Color((byte)r, (byte)g, (byte)b, (byte)a), colour);
     }
 
     private sealed class NoComponents : IGameModule

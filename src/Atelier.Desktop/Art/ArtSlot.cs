@@ -93,6 +93,8 @@ internal sealed class SlotTexture
     public bool Opaque { get; init; }
     /// <summary>The parts that draw anything, in texture coordinates; null to draw the whole texture.</summary>
     public IReadOnlyList<ArtRect>? Spans { get; init; }
+    /// <summary>The one colour of a picture of one colour (a fade sheet), premultiplied; null for any other.</summary>
+    public Color? Colour { get; init; }
     /// <summary>Frame in which it was last drawn or wanted; the least recent go first when over budget.</summary>
     public long LastUsed { get; set; }
 }

@@ -314,6 +314,8 @@ internal sealed class TextureCache : IDisposable
         _banded = new BandedUpload(slot, step, image, texture);
     }
 
+    private static Color ColourOf(ReadOnlySpan<byte> rgba) => new(rgba[0], rgba[1], rgba[2], rgba[3]);
+
     // Uploads the next band of rows; true when that was the last and the texture is ready to draw.
     private unsafe bool UploadBand()
     {
@@ -330,6 +332,7 @@ internal sealed class TextureCache : IDisposable
         {
             Opaque = image.Opaque,
             Spans = image.Spans?.Select(r => new ArtRect((float)r.X / image.Width, (float)r.Y / image.Height, (float)r.Width / image.Width, (float)r.Height / image.Height)).ToList(),
+            Colour = image.OneColour ? ColourOf(image.Bitmap.GetPixelSpan()) : null,
         });
         // Skia owns the pixels and frees them with the bitmap, now that the driver has its copy.
         image.Dispose();
@@ -355,13 +358,16 @@ internal sealed class TextureCache : IDisposable
             foreach (var t in slot.Textures)
                 if (t.Page == null) Raylib.UnloadTexture(t.Texture);
             slot.Textures.Clear();
-            // A worker may still be rasterizing with it (the workers are not waited for): the last job of the look frees it then.
-            lock (slot.Gate)
+            // The workers are not waited for: one still parsing or rasterizing the look (holding it, or
+            // with a job of it in flight) frees the parse itself when that job ends.
+            if (!Monitor.TryEnter(slot.Gate)) continue;
+            try
             {
                 if (slot.InFlight > 0) continue;
                 slot.Rasterizer?.Dispose();
                 slot.Rasterizer = null;
             }
+            finally { Monitor.Exit(slot.Gate); }
         }
         if (_banded is { } b)
         {

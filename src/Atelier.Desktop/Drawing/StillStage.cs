@@ -51,18 +51,38 @@ internal sealed class StillStage : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Copies the kept picture onto the screen's stage, pixel for pixel; nothing when it holds nothing.</summary>
-    public void Show(StageCamera camera)
+    /// <summary>
+    /// Copies the kept picture onto the screen's stage, pixel for pixel; nothing when it holds nothing.
+    /// With a <paramref name="sheet"/> (a flat colour over the whole stage, premultiplied: the
+    /// entrance fade) the screen gets the picture under the sheet in the same one pass: the stage is
+    /// cleared to the sheet's colour and the picture added at the share the sheet lets through.
+    /// <paramref name="warmUp"/> draws through one pixel only, for the driver to make its code.
+    /// </summary>
+    public void Show(StageCamera camera, Color? sheet = null, bool warmUp = false)
     {
         if (Kept == 0) return;
         var (x, y, w, h) = StageView.ScreenRect(camera);
         // GL keeps a framebuffer's rows bottom-up: the stage's top row is the texture's row height - y.
         var source = new Rectangle(x, _target.Texture.Height - y - h, w, -h);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (warmUp) Raylib.BeginScissorMode(0, 0, 1, 1);
+        else Raylib.BeginScissorMode(x, y, w, h);
+        if (sheet is { } colour)
+        {
+            Raylib.ClearBackground(colour);
+            var through = (byte)(255 - colour.A);
+            Raylib.BeginBlendMode(BlendMode.AddColors);
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, new Color(through, through, through, through));
+            Raylib.EndBlendMode();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        Raylib.EndScissorMode();
     }
 
     private static unsafe RenderTexture2D Create(int width, int height)

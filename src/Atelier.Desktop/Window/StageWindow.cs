@@ -151,9 +151,10 @@ internal sealed class StageWindow : IDisposable
     private void DrawStage(double now)
     {
         if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
-        _still.Show(_camera);
+        var sheet = _still.Kept > 0 ? StageSheet.Of(_renderer.Planned[_still.Kept..]) : null;
+        _still.Show(_camera, sheet);
         StageView.Begin(_camera);
-        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        if (sheet == null) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
         _photoNote.Draw(_renderer, now, _windowScale);
         StageView.End(_camera);
     }
@@ -168,9 +169,8 @@ internal sealed class StageWindow : IDisposable
         // first time, which can take longer than a frame.
         if (warmUp)
         {
-            Raylib.BeginScissorMode(0, 0, 1, 1);
-            _still.Show(_camera);
-            Raylib.EndScissorMode();
+            _still.Show(_camera, warmUp: true);
+            if (StageSheet.Of(_renderer.Planned[_still.Kept..]) is { } sheet) _still.Show(_camera, sheet, warmUp: true);
         }
         StageView.Begin(_camera);
         if (warmUp)
