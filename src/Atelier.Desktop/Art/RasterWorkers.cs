@@ -133,6 +133,11 @@ internal sealed class RasterWorkers : IDisposable
             lane.Signal.Wait();
             if (_stopping) return;
             if (!lane.TryTake(out var job)) continue;
+            if (_stopping)
+            {
+                Interlocked.Decrement(ref job.Slot.InFlight);
+                return;
+            }
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
                 : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null, bounded: true);
@@ -288,6 +293,9 @@ internal sealed class RasterWorkers : IDisposable
         }
         _urgent.Signal.Release(_urgent.Threads);
         _background.Signal.Release(_background.Threads);
+        // Dropped jobs are done with their looks, so the host may free what the looks hold.
+        foreach (var lane in new[] { _urgent, _background })
+            while (lane.TryTake(out var job)) Interlocked.Decrement(ref job.Slot.InFlight);
         while (_results.TryDequeue(out var r)) r.Image?.Dispose();
     }
 

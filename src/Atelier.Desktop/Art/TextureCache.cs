@@ -346,13 +346,16 @@ internal sealed class TextureCache : IDisposable
             foreach (var t in slot.Textures)
                 if (t.Page == null) Raylib.UnloadTexture(t.Texture);
             slot.Textures.Clear();
-            // A worker may still be rasterizing with it (the workers are not waited for): the last job of the look frees it then.
-            lock (slot.Gate)
+            // The workers are not waited for: one still parsing or rasterizing the look (holding it, or
+            // with a job of it in flight) frees the parse itself when that job ends.
+            if (!Monitor.TryEnter(slot.Gate)) continue;
+            try
             {
                 if (slot.InFlight > 0) continue;
                 slot.Rasterizer?.Dispose();
                 slot.Rasterizer = null;
             }
+            finally { Monitor.Exit(slot.Gate); }
         }
         if (_banded is { } b)
         {

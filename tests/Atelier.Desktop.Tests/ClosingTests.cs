@@ -1,0 +1,37 @@
+using Atelier.Desktop.Art;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+
+namespace Atelier.Desktop.Tests;
+
+/// <summary>Closing the game lets go of the art at once, whatever the raster workers are doing.</summary>
+public sealed class ClosingTests : IDisposable
+{
+    private readonly TempContent _content = new TempContent()
+        .With("art/badge.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'><rect width='120' height='60' fill='#F2789F'/></svg>");
+
+    public void Dispose() => _content.Dispose();
+
+    // A worker parses a look while holding it (a backdrop takes tens of milliseconds); the cache must
+    // not wait for that: the worker frees the parse itself when its job ends.
+    [Fact]
+    public void Closing_does_not_wait_for_a_look_a_worker_is_parsing()
+    {
+        using var workers = new RasterWorkers(_content.Folder, 1);
+        var cache = new TextureCache(workers, new ListReports());
+        var slot = cache.SlotFor(new Picture { Svg = "art/badge.svg", NativeSize = new System.Numerics.Vector2(200, 100) });
+        using var held = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var parser = new Thread(() => { lock (slot.Gate) { held.Set(); release.Wait(); } });
+        parser.Start();
+        held.Wait();
+
+        var closer = new Thread(cache.Dispose);
+        closer.Start();
+        var closed = closer.Join(TimeSpan.FromSeconds(10));
+        release.Set();
+        parser.Join();
+
+        Assert.True(closed, "closing waited for the worker's parse");
+    }
+}
