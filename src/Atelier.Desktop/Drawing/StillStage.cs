@@ -54,35 +54,62 @@ internal sealed class StillStage : IDisposable
     /// <summary>
     /// Copies the kept picture onto the screen's stage, pixel for pixel; nothing when it holds nothing.
     /// With a <paramref name="sheet"/> (a flat colour over the whole stage, premultiplied: the
-    /// entrance fade) the screen gets the picture under the sheet in the same one pass: the stage is
-    /// cleared to the sheet's colour and the picture added at the share the sheet lets through.
+    /// entrance fade) the screen gets the picture under the sheet in the same one pass, still without
+    /// blending: each pixel is the picture's at the share the sheet lets through, plus the sheet's colour.
     /// <paramref name="warmUp"/> draws through one pixel only, for the driver to make its code.
     /// </summary>
-    public void Show(StageCamera camera, Color? sheet = null, bool warmUp = false)
+    /// <returns>True when the sheet was drawn with the picture (false without a sheet, or when the
+    /// driver cannot compile the stage for it: then the caller draws the sheet).</returns>
+    public bool Show(StageCamera camera, Color? sheet = null, bool warmUp = false)
     {
-        if (Kept == 0) return;
+        if (Kept == 0) return false;
+        if (sheet != null && !UnderSheetReady()) sheet = null;
         var (x, y, w, h) = StageView.ScreenRect(camera);
         // GL keeps a framebuffer's rows bottom-up: the stage's top row is the texture's row height - y.
         var source = new Rectangle(x, _target.Texture.Height - y - h, w, -h);
         Rlgl.DrawRenderBatchActive();
         if (warmUp) Raylib.BeginScissorMode(0, 0, 1, 1);
         else Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.DisableColorBlend();
         if (sheet is { } colour)
         {
-            Raylib.ClearBackground(colour);
+            var shader = _underSheet;
+            Raylib.SetShaderValue(shader, _sheetLocation, new Vector4(colour.R, colour.G, colour.B, colour.A) / 255f, ShaderUniformDataType.Vec4);
+            Raylib.BeginShaderMode(shader);
             var through = (byte)(255 - colour.A);
-            Raylib.BeginBlendMode(BlendMode.AddColors);
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, new Color(through, through, through, through));
-            Raylib.EndBlendMode();
+            Raylib.EndShaderMode();
         }
-        else
-        {
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        else Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndScissorMode();
+        return sheet != null;
+    }
+
+    // The default vertex stage with a fragment stage that adds the sheet's colour to the tinted picture.
+    private const string UnderSheetCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 sheet;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor + sheet; }
+        """;
+
+    private Shader _underSheet;
+    private int _sheetLocation = -1;
+    private bool _underSheetTried;
+
+    // Made once, at first use; a driver that cannot compile it (Raylib then hands back its default) gets none.
+    private bool UnderSheetReady()
+    {
+        if (_underSheetTried) return _sheetLocation >= 0;
+        _underSheetTried = true;
+        _underSheet = Raylib.LoadShaderFromMemory(null, UnderSheetCode);
+        if (_underSheet.Id != Rlgl.GetShaderIdDefault()) _sheetLocation = Raylib.GetShaderLocation(_underSheet, "sheet");
+        return _sheetLocation >= 0;
     }
 
     private static unsafe RenderTexture2D Create(int width, int height)
@@ -111,5 +138,10 @@ internal sealed class StillStage : IDisposable
         _target = default;
     }
 
-    public void Dispose() => Free();
+    public void Dispose()
+    {
+        Free();
+        if (_sheetLocation >= 0) Raylib.UnloadShader(_underSheet);
+        (_underSheet, _sheetLocation, _underSheetTried) = (default, -1, false);
+    }
 }

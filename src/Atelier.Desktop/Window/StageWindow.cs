@@ -152,9 +152,9 @@ internal sealed class StageWindow : IDisposable
     {
         if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
         var sheet = _still.Kept > 0 ? StageSheet.Of(_renderer.Planned[_still.Kept..]) : null;
-        _still.Show(_camera, sheet);
+        var sheetDrawn = _still.Show(_camera, sheet);
         StageView.Begin(_camera);
-        if (sheet == null) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        if (!sheetDrawn) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
         _photoNote.Draw(_renderer, now, _windowScale);
         StageView.End(_camera);
     }
