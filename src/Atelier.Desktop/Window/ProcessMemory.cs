@@ -34,6 +34,16 @@ internal static partial class ProcessMemory
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>
+    /// Collects all garbage, compacting, and hands the emptied heap back to the system, then the C
+    /// allocator's free memory: for a moment when the game may pause a few milliseconds.
+    /// </summary>
+    public static void Collect()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Release();
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
 

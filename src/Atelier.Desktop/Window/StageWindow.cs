@@ -231,7 +231,15 @@ internal sealed class StageWindow : IDisposable
         if (_cache.Trim() > 0) ProcessMemory.Release();
         _preloader.Begin(scene, _windowScale);
         _loading = _preloader.Loading;
-        if (_preloader.Loading) _loadClock.Restart();
+        if (_preloader.Loading)
+        {
+            _loadClock.Restart();
+            // A load is where memory peaks (parses, rasters, uploads): the garbage the scene before it
+            // left (its parsed art, the hidden art made in its background) is collected first and the
+            // emptied heap given back, so it does not stand under the new scene's peak. The frame
+            // already shows the loading stage: no frame of play waits for it.
+            if (_runtime!.FrameCount > 0) ProcessMemory.Collect();
+        }
         // A switch to a scene shown before: the frame that switches and the new scene's first frame
         // are what a hitch would show in.
         else if (_runtime!.FrameCount > 0) _switchFramesToRecord = 2;
