@@ -29,26 +29,17 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Nowhere", "Nowhere")]
-    [InlineData("Broken", "NoSuchPart")]
-    public void A_start_scene_that_cannot_start_gives_exit_code_2_and_its_reason(string scene, string named)
+    [InlineData(null, "Nowhere", "Nowhere")]
+    [InlineData(null, "Broken", "NoSuchPart")]
+    [InlineData("start: Only\nscenes: [not, a, map\n", null, "catalogue.yaml:3:1")]
+    public void A_game_that_cannot_start_gives_exit_code_2_and_the_reason(string? catalogue, string? scene, string named)
     {
+        if (catalogue != null) _content.With("scenes/catalogue.yaml", catalogue);
+
         var (start, errors) = Begin(scene);
 
         Assert.Equal(2, start.Status);
         Assert.Contains(errors, e => e.Contains(named, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Scenes_that_cannot_be_read_give_exit_code_2_and_each_error()
-    {
-        _content.With("scenes/catalogue.yaml", "start: Only\nscenes: [not, a, map\n");
-
-        var (start, errors) = Begin(null);
-
-        Assert.Equal(2, start.Status);
-        Assert.Null(start.Loop);
-        Assert.NotEmpty(errors);
     }
 
     [Fact]

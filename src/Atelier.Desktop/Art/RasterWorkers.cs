@@ -123,7 +123,7 @@ internal sealed class RasterWorkers : IDisposable
 
     public bool TryTakeResult(out RasterResult result) => _results.TryDequeue(out result!);
 
-    /// <summary>Set when a result is queued (and stays set until a wait sees it): a host waiting for art wakes for it.</summary>
+    /// <summary>Set when a result with something to show is queued (and stays set until a wait sees it): a host waiting for art wakes for it.</summary>
     public WaitHandle ResultQueued => _resultQueued;
 
     private void Work(Lane lane)
@@ -151,7 +151,8 @@ internal sealed class RasterWorkers : IDisposable
                 }
                 _results.Enqueue(result);
             }
-            _resultQueued.Set();
+            // Art only kept on disk brings the host nothing to show: no reason to wake it.
+            if (!result.Stashed) _resultQueued.Set();
         }
     }
 
