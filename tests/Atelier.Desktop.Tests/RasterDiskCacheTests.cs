@@ -140,7 +140,7 @@ public sealed class RasterDiskCacheTests : IDisposable
         workers.Dispose();
 
         Assert.True(workers.WaitUntilStopped(TimeSpan.FromSeconds(30)));
-        var stored = slots.Select(s => RasterDiskCache.KeyOf(RasterDiskCache.SourceHash(s.Source), s.Slot, 4)).Where(cache.Has).ToList();
+        var stored = slots.Select(s => RasterDiskCache.KeyOf(RasterDiskCache.SourceHash(System.Text.Encoding.UTF8.GetBytes(s.Source), null), s.Slot, 4)).Where(cache.Has).ToList();
         Assert.True(stored.Count < pictures, "queued art was rasterized after the stop");
         Assert.All(stored, key => Assert.NotNull(cache.TryLoad(key)));
         Assert.Equal(stored.Count, Directory.Exists(_folder) ? Files().Length : 0);

@@ -68,7 +68,17 @@ internal sealed class RasterDiskCache
         return XxHash128.Hash(all);
     }
 
-    public static byte[] SourceHash(string tintedSource) => XxHash128.Hash(Encoding.UTF8.GetBytes(tintedSource));
+    /// <summary>A hash of the SVG file's bytes and the tint painted into it: the same two always make the same tinted source.</summary>
+    public static byte[] SourceHash(ReadOnlySpan<byte> svgFile, Atelier.Engine.Content.Rgba? tint)
+    {
+        var hash = new XxHash128();
+        hash.Append(svgFile);
+        Span<byte> paint = stackalloc byte[5];
+        if (tint is { } t) paint = [1, t.R, t.G, t.B, t.A];
+        else paint.Clear();
+        hash.Append(paint);
+        return hash.GetCurrentHash();
+    }
 
     /// <summary>True when a raster is stored for the key (not read, so not checked).</summary>
     public bool Has(byte[] key)

@@ -12,7 +12,7 @@ internal sealed class RasterMemory
     /// <summary>Least budget, whatever the window: a few pictures of a small window in flight.</summary>
     public const long SmallestBudgetBytes = 16L * 1024 * 1024;
     /// <summary>Window-sized screens of pixels held at most: a backdrop in the making and the last one waiting for its upload.</summary>
-    public const int BudgetScreens = 3;
+    public const int BudgetScreens = 2;
 
     private readonly object _lock = new();
     private long _held;

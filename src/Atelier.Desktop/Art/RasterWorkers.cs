@@ -223,7 +223,7 @@ internal sealed class RasterWorkers : IDisposable
         }
     }
 
-    // Reads and tints the source once: cheap, and all the disk cache needs to find a raster.
+    // Reads the source once: cheap, and with the tint all the disk cache needs to find a raster.
     private void Identify(ArtSlot slot)
     {
         lock (slot.Gate)
@@ -232,7 +232,7 @@ internal sealed class RasterWorkers : IDisposable
             slot.Identified = true;
             try
             {
-                slot.SourceHash = RasterDiskCache.SourceHash(TintedSource(slot));
+                slot.SourceHash = RasterDiskCache.SourceHash(_content.ReadBytes(slot.Picture.Svg), slot.Picture.Tint);
             }
             catch (Exception e)
             {

@@ -14,10 +14,14 @@ internal sealed class TextureCache : IDisposable
 {
     /// <summary>The budget before the host sets one for its window.</summary>
     public const long DefaultBudgetBytes = 128L * 1024 * 1024;
-    /// <summary>Least budget, whatever the window: a scene's own art at a small window.</summary>
-    public const long SmallestBudgetBytes = 48L * 1024 * 1024;
-    /// <summary>Window-sized screens of pixels the budget holds: a scene's shown art is a few, layered.</summary>
-    public const int BudgetScreens = 4;
+    /// <summary>
+    /// The budget in window-sized screens of pixels, and its least at a small window. The running
+    /// scene's art stays even over it; the rest is the last scenes' art, kept so a way back to the menu
+    /// finds it. With a disk cache, what a revisit does not find comes from it in a few frames, behind
+    /// the entrance fade's opening sheet; without one it would be rasterized again, so more is kept.
+    /// </summary>
+    public const int BudgetScreens = 2, BudgetScreensWithoutDiskCache = 4;
+    public const long SmallestBudgetBytes = 24L * 1024 * 1024, SmallestBudgetBytesWithoutDiskCache = 48L * 1024 * 1024;
 
     private readonly RasterWorkers _workers;
     private readonly IReportSink _reports;
@@ -41,7 +45,9 @@ internal sealed class TextureCache : IDisposable
     public long BudgetBytes { get; set; }
 
     /// <summary>The budget that suits a window: a few screens of its pixels, and never below the least.</summary>
-    public static long BudgetFor(int width, int height) => Math.Max(SmallestBudgetBytes, (long)width * height * 4 * BudgetScreens);
+    public static long BudgetFor(int width, int height, bool diskCache) => diskCache
+        ? Math.Max(SmallestBudgetBytes, (long)width * height * 4 * BudgetScreens)
+        : Math.Max(SmallestBudgetBytesWithoutDiskCache, (long)width * height * 4 * BudgetScreensWithoutDiskCache);
     /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
     public long TextureBytes => _ownBytes + _atlas.Bytes;
     public int AtlasPages => _atlas.Pages;
@@ -192,6 +198,8 @@ internal sealed class TextureCache : IDisposable
             using (image) AddToAtlas(slot, result.Step, image);
             return true;
         }
+        // Other scenes' textures make room before this one comes, so the two are not held at once.
+        Trim(image.Bytes);
         BeginBands(slot, result.Step, image);
         if (!whole) return false;
         while (!UploadBand()) { }
@@ -216,14 +224,18 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>The frame the running scene started in: every texture used since stays, even over budget.</summary>
+    public long KeepFrom { get; set; }
+
     /// <summary>
-    /// Drops the least recently used textures while over budget; returns how many went. All that was
-    /// used since frame <paramref name="keepFrom"/> (the running scene's start) stays, even over
-    /// budget: what goes is other scenes' art.
+    /// Drops the least recently used textures while over budget (with <paramref name="room"/> bytes
+    /// more to come); returns how many went. What goes is other scenes' art: all that was used since
+    /// <see cref="KeepFrom"/> stays.
     /// </summary>
-    public int Trim(long keepFrom)
+    public int Trim(long room = 0)
     {
-        if (TextureBytes <= BudgetBytes) return 0;
+        if (TextureBytes + room <= BudgetBytes) return 0;
+        var keepFrom = KeepFrom;
         var removed = 0;
         var all = new List<(ArtSlot Slot, SlotTexture Texture)>();
         foreach (var slot in _slots)
@@ -231,7 +243,7 @@ internal sealed class TextureCache : IDisposable
         all.Sort((a, b) => a.Texture.LastUsed.CompareTo(b.Texture.LastUsed));
         foreach (var (slot, t) in all)
         {
-            if (TextureBytes <= BudgetBytes || t.LastUsed >= keepFrom) break;
+            if (TextureBytes + room <= BudgetBytes || t.LastUsed >= keepFrom) break;
             Remove(slot, t);
             removed++;
         }

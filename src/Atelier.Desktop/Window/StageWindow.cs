@@ -41,7 +41,6 @@ internal sealed class StageWindow : IDisposable
     private int _switchFramesToRecord;
     private bool _firstAfterLoad;
     private bool _warmUpDue;
-    private long _sceneSince;
     private float _windowScale = -1f;
     private long _frame;
     private int _width, _height;
@@ -101,13 +100,13 @@ internal sealed class StageWindow : IDisposable
         _uploaded = firstOfPlay ? 0 : _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
         // While a scene loads, other scenes' textures make room as its own come in, so the two are
         // never held at once above the budget.
-        if (wasLoading && _uploaded > 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
+        if (wasLoading && _uploaded > 0 && _cache.Trim() > 0) ProcessMemory.Release();
         _preloader.Poll();
         WarmingUp = false;
         if (wasLoading && !_preloader.Loading)
         {
             EndLoadReport();
-            _cache.Trim(_sceneSince);
+            _cache.Trim();
             ProcessMemory.Release();
             WarmingUp = _warmUpDue = true;
             _cache.RecordMisses();
@@ -194,7 +193,7 @@ internal sealed class StageWindow : IDisposable
     /// </summary>
     public void EndFrame(bool last = false)
     {
-        if (_frame % 30 == 0 && _cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
+        if (_frame % 30 == 0 && _cache.Trim() > 0) ProcessMemory.Release();
         var play = !_loading;
         var work = _pacer.EndFrame(play && _drawn, _width, _height, _loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
         if (play && _firstAfterLoad)
@@ -216,7 +215,7 @@ internal sealed class StageWindow : IDisposable
         if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized()) return;
         (_width, _height) = (width, height);
         _camera.SetScreenSize(width, height);
-        _cache.BudgetBytes = TextureCache.BudgetFor(width, height);
+        _cache.BudgetBytes = TextureCache.BudgetFor(width, height, _options.RasterCache != null);
         _workers.Memory.BudgetBytes = RasterMemory.BudgetFor(width, height);
         if (_camera.Scale == _windowScale) return;
         // Sharper sizes queued for the old window size are no longer wanted.
@@ -226,10 +225,10 @@ internal sealed class StageWindow : IDisposable
 
     private void OnSceneChanged(Scene scene)
     {
-        _sceneSince = _rest.Drawn + 1;
+        _cache.KeepFrom = _rest.Drawn + 1;
         // The last scene's textures go down to the budget before the new one's come in, so the two
         // scenes' art is never held at once.
-        if (_cache.Trim(_sceneSince) > 0) ProcessMemory.Release();
+        if (_cache.Trim() > 0) ProcessMemory.Release();
         _preloader.Begin(scene, _windowScale);
         _loading = _preloader.Loading;
         if (_preloader.Loading) _loadClock.Restart();

@@ -105,6 +105,14 @@ public sealed class ContentFolder
         if (Problem(relative, "file", out var full) is { } problem) throw new IOException(problem);
         var limit = ContentLimits.MaxBytesOf(relative);
         using var stream = new FileStream(full!, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Read in one buffer of the file's size (pictures are read on every raster thread, often); a
+        // file that changes while it is read is read again in chunks, within its limit.
+        if (stream.Length <= limit)
+        {
+            var whole = new byte[stream.Length];
+            if (stream.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false) == whole.Length && stream.ReadByte() < 0) return whole;
+            stream.Position = 0;
+        }
         var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;
