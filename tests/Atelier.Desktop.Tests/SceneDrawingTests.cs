@@ -15,12 +15,6 @@ public sealed class SceneDrawingTests : IDisposable
     private readonly TempContent _content = new();
     private readonly GameRuntime _runtime;
 
-    private sealed class NoComponents : IGameModule
-    {
-        public IComponentCatalogue Components { get; } = new ComponentCatalogue(Array.Empty<Type>());
-        public void ResetRunState() { }
-    }
-
     public SceneDrawingTests()
     {
         _content

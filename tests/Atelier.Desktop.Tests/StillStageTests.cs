@@ -133,10 +133,4 @@ public sealed class StillStageTests
 
         Assert.Equal(r < 0 ? null : new Raylib_cs.Color((byte)r, (byte)g, (byte)b, (byte)a), colour);
     }
-
-    private sealed class NoComponents : IGameModule
-    {
-        public IComponentCatalogue Components { get; } = new ComponentCatalogue(Array.Empty<Type>());
-        public void ResetRunState() { }
-    }
 }

@@ -5,9 +5,9 @@ namespace Atelier.Desktop.Drawing;
 
 /// <summary>
 /// The 1920x1080 stage letterboxed into the window: drawn straight into the window through a 2D
-/// camera (scale and offset) with a scissor on the stage, at the window's own size (a full-stage
-/// render texture each frame would cost the fill rate twice). Pictures are premultiplied, so the
-/// stage is drawn with premultiplied blending.
+/// camera (scale and offset) with a scissor on the stage, at the window's own size; the still part
+/// of the stage is drawn the same way into a picture kept at the window's size (<see cref="StillStage"/>).
+/// Pictures are premultiplied, so the stage is drawn with premultiplied blending.
 /// </summary>
 internal static class StageView
 {

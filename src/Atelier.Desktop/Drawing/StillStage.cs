@@ -9,8 +9,8 @@ namespace Atelier.Desktop.Drawing;
 /// The kept picture of the still part of the stage: a colour-only framebuffer the window's size
 /// holding the cream stage and the entries [0, <see cref="StillCut{T}.Kept"/>) drawn as the screen
 /// would show them. A frame copies it to the screen (one opaque quad, blending off) and draws only
-/// what moves on top, so a fade over a full stage costs two quads of fill instead of forty layers.
-/// Made once per window size; no depth buffer (the stage is drawn in order).
+/// what moves on top, so the entrance fade over a full stage costs one quad of fill instead of forty
+/// layers. Made once per window size; no depth buffer (the stage is drawn in order).
 /// </summary>
 internal sealed class StillStage : IDisposable
 {
