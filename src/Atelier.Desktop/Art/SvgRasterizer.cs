@@ -17,13 +17,11 @@ internal sealed class SvgRasterizer : IDisposable
     /// <summary>No texture side goes beyond this; larger shows are drawn from a slightly softer texture.</summary>
     public const int MaxTextureSide = 4096;
 
-    private readonly SKSvg _svg;
     private readonly SKPicture _picture;
     private readonly Vector2 _unitsPerCanvasPixel;
 
-    private SvgRasterizer(SKSvg svg, SKPicture picture, Vector2 canvasSize)
+    private SvgRasterizer(SKPicture picture, Vector2 canvasSize)
     {
-        _svg = svg;
         _picture = picture;
         CanvasSize = canvasSize;
         var cull = picture.CullRect;
@@ -70,18 +68,23 @@ internal sealed class SvgRasterizer : IDisposable
         var svg = new SKSvg();
         try
         {
-            if (svg.FromSvg(svgSource) is not { } picture || canvasSize.X <= 0 || canvasSize.Y <= 0)
-            {
-                svg.Dispose();
-                return null;
-            }
-            return new SvgRasterizer(svg, picture, canvasSize);
+            if (svg.FromSvg(svgSource) is not { } picture || canvasSize.X <= 0 || canvasSize.Y <= 0) return null;
+            return new SvgRasterizer(Detached(picture), canvasSize);
         }
-        catch
+        finally
         {
             svg.Dispose();
-            throw;
         }
+    }
+
+    // The SVG library's model of the picture (a large graph of objects) is let go at once: only the
+    // drawing it recorded is kept, so the model is short-lived garbage rather than memory held while
+    // the look's rasters are made.
+    private static SKPicture Detached(SKPicture picture)
+    {
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+        return recorder.EndRecording();
     }
 
     /// <summary>
@@ -228,5 +231,5 @@ internal sealed class SvgRasterizer : IDisposable
         return target;
     }
 
-    public void Dispose() => _svg.Dispose();
+    public void Dispose() => _picture.Dispose();
 }
