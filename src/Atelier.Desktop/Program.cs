@@ -40,11 +40,9 @@ try
         Console.WriteLine(problems.Count == 0 ? "all scenes and assets are valid" : $"{problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
+    // A scenario keeps photos only in the folder named with --photos, as a headless run does.
     if (options.Play != null && options.Window)
-    {
-        using var painter = new StagePainter(new ContentFolder(contentRoot));
-        return WindowHost.Play(module, contentRoot, options.Play, WindowOptionsOf(options), HeadlessPhotos(options.Photos, painter));
-    }
+        return WindowHost.Play(module, contentRoot, options.Play, WindowOptionsOf(options, photosOnlyWhenNamed: true));
     if (options.Play != null)
     {
         using var painter = new StagePainter(new ContentFolder(contentRoot));
@@ -89,10 +87,11 @@ static Action<Atelier.Engine.Core.Scene>? HeadlessPhotos(string? folder, StagePa
     return scene => album.Save(DateTime.Now, path => painter.Save(scene, path));
 }
 
-static WindowOptions WindowOptionsOf(CommandLine options) => new()
+// photosOnlyWhenNamed: a scenario played in the window keeps photos as a headless run does, only in the --photos folder.
+static WindowOptions WindowOptionsOf(CommandLine options, bool photosOnlyWhenNamed = false) => new()
 {
     StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
-    Photos = PhotoAlbum.For(options.Photos, headless: false, Environment.GetEnvironmentVariable),
+    Photos = PhotoAlbum.For(options.Photos, headless: photosOnlyWhenNamed, Environment.GetEnvironmentVariable),
     RasterCache = options.NoCache ? null : RasterDiskCache.UserDirectory(Environment.GetEnvironmentVariable),
     Rest = !options.NoRest,
     FullScreen = options.FullScreen,

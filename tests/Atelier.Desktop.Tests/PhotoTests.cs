@@ -70,6 +70,88 @@ public sealed class PhotoTests : IDisposable
         Assert.Contains("no pictures folder", _reports[2]);
     }
 
+    [Fact]
+    public async Task A_photo_written_in_the_background_takes_its_name_only_when_complete_and_a_second_one_meanwhile_gets_its_own()
+    {
+        var folder = Path.Combine(_content.Root, "Atelier");
+        var reports = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var album = new PhotoAlbum(folder, reports.Enqueue);
+        var when = new DateTime(2026, 12, 30, 1, 23, 45);
+        using var halfWritten = new ManualResetEventSlim();
+        using var finish = new ManualResetEventSlim();
+
+        var first = album.SaveInBackground(when, path =>
+        {
+            File.WriteAllText(path, "half");
+            halfWritten.Set();
+            finish.Wait();
+            File.AppendAllText(path, " and the rest");
+            return true;
+        });
+        Assert.True(halfWritten.Wait(TimeSpan.FromSeconds(10)));
+        var firstName = Path.Combine(folder, PhotoAlbum.FileName(when));
+        Assert.False(File.Exists(firstName));                            // never half a photo under its name
+        Assert.True(File.Exists(PhotoAlbum.PartialName(firstName)));
+
+        var second = album.SaveInBackground(when, path => { File.WriteAllText(path, "second"); return true; });
+        Assert.Equal(Path.Combine(folder, PhotoAlbum.FileName(when, 2)), await second);
+        finish.Set();
+
+        Assert.Equal(firstName, await first);
+        Assert.Equal("half and the rest", File.ReadAllText(firstName));
+        Assert.Equal(new[] { PhotoAlbum.FileName(when, 2), PhotoAlbum.FileName(when) }, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(reports);
+    }
+
+    public static TheoryData<string> FailedWrites => new() { "refused", "thrown", "thrown half-way", "no folder" };
+
+    [Theory]
+    [MemberData(nameof(FailedWrites))]
+    public async Task A_photo_that_cannot_be_written_in_the_background_is_reported_once_and_leaves_nothing_behind(string failure)
+    {
+        var folder = Path.Combine(_content.Root, "Atelier");
+        if (failure == "no folder") File.WriteAllText(Path.Combine(_content.Root, "Atelier"), "a file in the way");
+        var reports = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var album = new PhotoAlbum(failure == "no folder" ? Path.Combine(folder, "deeper") : folder, reports.Enqueue);
+        var when = new DateTime(2026, 12, 30, 1, 23, 45);
+
+        var saved = album.SaveInBackground(when, path => failure switch
+        {
+            "refused" => false,
+            "thrown" => throw new IOException("disk full"),
+            "thrown half-way" => HalfThenFail(path),
+            _ => throw new InvalidOperationException("never asked to write"),
+        });
+
+        Assert.Null(await saved);
+        Assert.Contains("cannot save the photo", Assert.Single(reports));
+        if (failure == "no folder") return;
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+        // The name it had is free again.
+        Assert.Equal(Path.Combine(folder, PhotoAlbum.FileName(when)), album.Save(when, path => { File.WriteAllText(path, "png"); return true; }));
+    }
+
+    [Fact]
+    public async Task Closing_finishes_a_photo_being_written_and_one_that_cannot_finish_in_time_keeps_only_its_hidden_name()
+    {
+        var folder = Path.Combine(_content.Root, "Atelier");
+        var album = new PhotoAlbum(folder, _ => { });
+        var when = new DateTime(2026, 12, 30, 1, 23, 45);
+        var slow = album.SaveInBackground(when, path => { Thread.Sleep(300); File.WriteAllText(path, "png"); return true; });
+
+        album.Finish(TimeSpan.FromSeconds(10));
+        Assert.True(slow.IsCompleted);
+        Assert.True(File.Exists(Path.Combine(folder, PhotoAlbum.FileName(when))));
+
+        using var never = new ManualResetEventSlim();
+        var stuck = album.SaveInBackground(when, path => { File.WriteAllText(path, "half"); never.Wait(); return true; });
+        album.Finish(TimeSpan.FromMilliseconds(200));
+        Assert.False(stuck.IsCompleted);
+        Assert.Equal(new[] { PhotoAlbum.FileName(when) }, Directory.GetFiles(folder, "*.png").Select(Path.GetFileName));
+        never.Set();
+        Assert.NotNull(await stuck);
+    }
+
     private const string Square = "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#FF00FF'/></svg>";
 
     [Fact]
@@ -123,6 +205,12 @@ public sealed class PhotoTests : IDisposable
         using var screen = SKBitmap.Decode(shot);
         Assert.Equal(new SKColor(0x5B, 0x3A, 0x5E), screen.GetPixel(1700, 900));
         Assert.Equal(new SKColor(0xFF, 0xFF, 0xFF), screen.GetPixel(1000, 800));
+    }
+
+    private static bool HalfThenFail(string path)
+    {
+        File.WriteAllText(path, "half");
+        throw new IOException("disk full");
     }
 
     private static bool Near(SKColor a, SKColor b) =>

@@ -13,6 +13,8 @@ public sealed class PhotoAlbum
 
     private readonly Action<string> _report;
     private readonly string? _noFolder;
+    private readonly HashSet<string> _reserved = new(StringComparer.Ordinal);
+    private readonly List<Task> _writing = new();
 
     /// <param name="noFolder">Said, once per photo, when there is no folder; null keeps quiet (a headless run).</param>
     public PhotoAlbum(string? folder, Action<string>? report = null, string? noFolder = null)
@@ -53,31 +55,95 @@ public sealed class PhotoAlbum
     /// a free file of the folder. Returns the path, or null: a folder or file that cannot be written, or
     /// a player without a pictures folder, gets one line on stderr; a headless run without one, none.
     /// </summary>
-    public string? Save(DateTime when, Func<string, bool> save)
+    public string? Save(DateTime when, Func<string, bool> save) =>
+        Reserve(when) is { } path && Write(path, save) ? path : null;
+
+    /// <summary>
+    /// Saves one photo as <see cref="Save"/> does, its file chosen now and written on a worker thread,
+    /// so the frame that asked for it does not wait; the task ends with the path, or null.
+    /// </summary>
+    public Task<string?> SaveInBackground(DateTime when, Func<string, bool> save)
+    {
+        if (Reserve(when) is not { } path) return Task.FromResult<string?>(null);
+        var task = Task.Run(() =>
+        {
+            try { return Write(path, save) ? path : null; }
+            catch (Exception e)
+            {
+                Failed(e.Message);
+                return null;
+            }
+        });
+        lock (_writing) _writing.Add(task);
+        task.ContinueWith(t => { lock (_writing) _writing.Remove(t); }, TaskScheduler.Default);
+        return task;
+    }
+
+    /// <summary>Waits, up to <paramref name="limit"/>, for the photos still being written (the game is closing).</summary>
+    public void Finish(TimeSpan limit)
+    {
+        Task[] writing;
+        lock (_writing) writing = _writing.ToArray();
+        Task.WaitAll(writing, limit);
+    }
+
+    // A free name of the folder, held until its photo is written (or fails), so two photos taken in
+    // quick succession never get the same one.
+    private string? Reserve(DateTime when)
     {
         if (Folder == null)
         {
             if (_noFolder != null) _report(_noFolder);
             return null;
         }
-        string path;
         try
         {
             Directory.CreateDirectory(Folder);
-            var repeat = 1;
-            while (File.Exists(path = Path.Combine(Folder, FileName(when, repeat)))) repeat++;
+            lock (_reserved)
+            {
+                string path;
+                var repeat = 1;
+                while (_reserved.Contains(path = Path.Combine(Folder, FileName(when, repeat))) || File.Exists(path)) repeat++;
+                _reserved.Add(path);
+                return path;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Failed(e.Message);
             return null;
         }
-        bool ok;
-        try { ok = save(path); }
+    }
+
+    // The photo goes to a hidden file of the same folder first and takes its name only once complete:
+    // a game closed or killed mid-write never leaves a broken PNG under a photo's name.
+    private bool Write(string path, Func<string, bool> save)
+    {
+        var partial = PartialName(path);
+        var ok = false;
+        try
+        {
+            ok = save(partial);
+            if (ok) File.Move(partial, path, overwrite: false);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ok = false; }
-        if (ok) return path;
-        Failed("the file could not be written");
-        return null;
+        finally
+        {
+            if (!ok) TryDelete(partial);
+            lock (_reserved) _reserved.Remove(path);
+        }
+        if (!ok) Failed("the file could not be written");
+        return ok;
+    }
+
+    /// <summary>The hidden file a photo is written to before it takes its name.</summary>
+    public static string PartialName(string path) =>
+        Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + ".part");
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void Failed(string why) => _report($"cannot save the photo in {Folder}: {why}");

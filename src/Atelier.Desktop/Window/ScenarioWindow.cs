@@ -16,6 +16,7 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
 {
     private readonly StageWindow _stage;
     private GameRuntime? _runtime;
+    private bool _photoDue;
 
     public ScenarioWindow(ContentFolder content, WindowOptions options) =>
         _stage = new StageWindow(content, new StageCamera(), options);
@@ -42,9 +43,20 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
             _stage.BeginFrame();
         }
         _stage.Draw(scene);
+        if (_photoDue)
+        {
+            _photoDue = false;
+            _stage.TakePhoto(scene);
+        }
         _stage.EndFrame();
         if (Raylib.WindowShouldClose()) Closed = true;
     }
+
+    /// <summary>
+    /// A photo asked for this frame: taken in its frame, after the stage is drawn, as play takes it
+    /// (the scene is the same: nothing runs between the ask and the frame's drawing).
+    /// </summary>
+    public void TakePhoto(Scene scene) => _photoDue = true;
 
     /// <summary>The stage as it stands, as a 1920x1080 PNG; null, or what went wrong.</summary>
     public string? Screenshot(Scene scene, string path) =>

@@ -47,6 +47,7 @@ internal sealed class StageWindow : IDisposable
     private bool _loading;
     private bool _drawn;
     private int _uploaded;
+    private int _photosWritten;
 
     /// <param name="camera">The camera the stage is drawn with; the window's size is given to it every frame.</param>
     public StageWindow(ContentFolder content, StageCamera camera, WindowOptions options)
@@ -88,6 +89,7 @@ internal sealed class StageWindow : IDisposable
     public float BeginFrame()
     {
         var step = _pacer.BeginFrame();
+        if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
         FullScreenKeys.Handle();
         MeasureWindow();
         _frame++;
@@ -254,12 +256,20 @@ internal sealed class StageWindow : IDisposable
         _loadReports.Add($"{(_preloader.FirstVisit ? "first load" : "reload")} of {_runtime!.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms, {_preloader.Background} hidden ones after it");
     }
 
-    /// <summary>The stage as it stands now, before the frame's scene change, at the full 1920x1080.</summary>
+    /// <summary>
+    /// The stage as it stands now, before the frame's scene change, at the full 1920x1080: drawn and
+    /// read back here; flipped, encoded and written on a worker thread, the photo note shown once the
+    /// file is there.
+    /// </summary>
     public void TakePhoto(Scene scene)
     {
         _cache.WaitFor(ArtSizing.PhotoNeeds(scene, _cache));
-        if (_options.Photos.Save(DateTime.Now, path => Screenshot.Save(path, () => _renderer.Draw(scene, 1f, photo: true))) != null)
-            _photoNote.Show(Raylib.GetTime());
+        var image = Screenshot.Capture(() => _renderer.Draw(scene, 1f, photo: true));
+        _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
+        {
+            Raylib.UnloadImage(image);
+            if (written.Result != null) Interlocked.Increment(ref _photosWritten);
+        }, TaskScheduler.Default);
     }
 
     /// <summary>Writes the stage as it stands as a 1920x1080 PNG; false (with the reason on stderr) when it cannot.</summary>
@@ -301,6 +311,8 @@ internal sealed class StageWindow : IDisposable
     public void Dispose()
     {
         if (_runtime != null) _runtime.SceneChanged -= OnSceneChanged;
+        // A photo still being written is finished; one that cannot be in time is left under its hidden name.
+        _options.Photos.Finish(TimeSpan.FromSeconds(5));
         _workers.Dispose();
         _still.Dispose();
         _cache.Dispose();

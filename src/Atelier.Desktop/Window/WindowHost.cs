@@ -74,7 +74,7 @@ public static class WindowHost
     /// <see cref="WindowOptions.ReportFrameTimes"/> the frame report. Returns 0 when all passed, 1 when
     /// not, 3 without a display.
     /// </summary>
-    public static int Play(IGameModule module, string contentRoot, string scenario, WindowOptions options, Action<Scene>? photographer)
+    public static int Play(IGameModule module, string contentRoot, string scenario, WindowOptions options)
     {
         if (!HasDisplay()) return 3;
         ProcessMemory.Tune();
@@ -84,6 +84,8 @@ public static class WindowHost
         try
         {
             using var window = new ScenarioWindow(content, options);
+            // Photos are taken as in play, by the window, into the album's folder when it has one.
+            var photographer = options.Photos.Folder != null ? window.TakePhoto : (Action<Scene>?)null;
             var runner = new ScenarioRunner(module, contentRoot, Console.Out, photographer) { Presenter = window, Screenshots = window.Screenshot };
             runner.Run(scenario);
             Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
