@@ -137,7 +137,8 @@ public sealed class RasterMemoryTests
 
     // The studio opens its carousel on the first backdrop: the others are hidden from the start, so the
     // load waits for one full-stage backdrop and makes the other four in the background (into the disk
-    // cache, not the GPU). The camera's flash starts faded out, so it is not waited for either. Paging
+    // cache, not the GPU). The camera's flash starts faded out, so it is not waited for either, but it is
+    // made ready as a texture, as its cue comes with a tap. Paging
     // shows the next backdrop, and the camera the flash, which are then among what the stage draws.
     [Theory]
     [InlineData("Level5", "art/backdrops/studio_a")]
@@ -154,6 +155,8 @@ public sealed class RasterMemoryTests
         Assert.Equal(4, needs.Count(n => !n.Shown && IsBackdrop(n)));
         var flash = Assert.Single(needs, n => n.Slot.Picture.Svg == "art/fx/flash.svg");
         Assert.False(flash.Shown);
+        Assert.True(flash.Cued, "the flash's cue leaves no time to read it from the disk cache: it is made as a texture");
+        Assert.DoesNotContain(needs, n => n.Cued && IsBackdrop(n));
         // Once the scene runs, what it shows is read from the stage as it stands.
         Assert.True(ArtSizing.Needs(game.Scene, null, cache, 1f).Single(n => n.Slot == flash.Slot).Shown, "not run yet, the flash is at full opacity");
 

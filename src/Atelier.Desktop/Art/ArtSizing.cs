@@ -4,9 +4,15 @@ using Atelier.Engine.SceneFiles;
 
 namespace Atelier.Desktop.Art;
 
+/// <summary>
+/// A look a scene needs at one raster step; shown ones hold the scene back until they are there.
+/// <paramref name="Cued"/>: not shown at first, but shown by its own entry animation on a cue (the
+/// studio's camera flash): the scene does not wait for it, yet it is made ready as a texture, since its
+/// cue leaves no time to read it from the disk cache.
+/// </summary>
+internal readonly record struct ArtNeed(ArtSlot Slot, int Step, bool Shown, bool Cued = false);
+
 /// <summary>How big a picture is shown, as a raster step, and which looks a scene can show at which steps.</summary>
-/// <summary>A look a scene needs at one raster step; shown ones hold the scene back until they are there.</summary>
-internal readonly record struct ArtNeed(ArtSlot Slot, int Step, bool Shown);
 
 internal static class ArtSizing
 {
@@ -37,9 +43,9 @@ internal static class ArtSizing
         var hidden = new List<ArtNeed>();
         var seen = new HashSet<(ArtSlot, int)>();
         var pictures = new HashSet<Engine.Content.Picture>(ReferenceEqualityComparer.Instance);
-        void Add(ArtSlot slot, int step, bool isShown)
+        void Add(ArtSlot slot, int step, bool isShown, bool cued = false)
         {
-            if (seen.Add((slot, step))) (isShown ? shown : hidden).Add(new ArtNeed(slot, step, isShown));
+            if (seen.Add((slot, step))) (isShown ? shown : hidden).Add(new ArtNeed(slot, step, isShown, cued));
             else if (isShown && hidden.FindIndex(n => n.Slot == slot && n.Step == step) is var i and >= 0)
             {
                 hidden.RemoveAt(i);
@@ -49,7 +55,8 @@ internal static class ArtSizing
         foreach (var o in scene.DrawOrder)
         {
             pictures.Add(o.Picture!);
-            Add(cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, windowScale), IsShown(o) && !(fadedOut != null && Within(o, fadedOut)));
+            var cued = fadedOut != null && Within(o, fadedOut);
+            Add(cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, windowScale), IsShown(o) && !cued, cued && IsShown(o));
         }
         foreach (var p in scene.ParticleEffects)
         {

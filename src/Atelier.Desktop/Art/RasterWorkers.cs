@@ -6,7 +6,7 @@ internal enum RasterPriority
 {
     /// <summary>Art a scene is waiting for, or that is missing on screen.</summary>
     Now,
-    /// <summary>A better-sized texture of art that is already shown at a neighbouring size.</summary>
+    /// <summary>A better-sized texture of art that is already shown at a neighbouring size, or art a cue will show (made as a texture, not waited for).</summary>
     Soon,
     /// <summary>
     /// Art of hidden objects, made in the background once the scene is up. With a disk cache it is only

@@ -36,7 +36,7 @@ internal sealed class ScenePreloader
         _needed = needs.FindAll(n => n.Shown);
         Background = needs.Count - _needed.Count;
         _settled = 0;
-        foreach (var n in needs) _cache.Request(n.Slot, n.Step, n.Shown ? RasterPriority.Now : RasterPriority.Later);
+        foreach (var n in needs) _cache.Request(n.Slot, n.Step, n.Shown ? RasterPriority.Now : n.Cued ? RasterPriority.Soon : RasterPriority.Later);
         FirstVisit = !_shown.Contains(scene.Name);
         Loading = true;
         Poll();
