@@ -282,60 +282,21 @@ internal sealed class TextureCache : IDisposable
         TextureCount++;
     }
 
-    /// <summary>Rows of one band: about this many bytes, a fraction of a millisecond for the driver.</summary>
-    private const int BandBytes = 512 * 1024;
-
-    // A raster going up into its own texture, band by band; it owns the image until the last band.
-    private sealed class BandedUpload(ArtSlot slot, int step, RasterImage image, Texture2D texture)
-    {
-        public ArtSlot Slot { get; } = slot;
-        public int Step { get; } = step;
-        public RasterImage Image { get; } = image;
-        public Texture2D Texture { get; } = texture;
-        public int Rows { get; set; }
-    }
-
     private BandedUpload? _banded;
 
-    private unsafe void BeginBands(ArtSlot slot, int step, RasterImage image)
+    private void BeginBands(ArtSlot slot, int step, RasterImage image)
     {
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = image.Width,
-            Height = image.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _ownBytes += image.Bytes;
-        _banded = new BandedUpload(slot, step, image, texture);
+        _banded = BandedUpload.Begin(slot, step, image);
     }
 
-    private static Color ColourOf(ReadOnlySpan<byte> rgba) => new(rgba[0], rgba[1], rgba[2], rgba[3]);
-
     // Uploads the next band of rows; true when that was the last and the texture is ready to draw.
-    private unsafe bool UploadBand()
+    private bool UploadBand()
     {
         var b = _banded!;
-        var image = b.Image;
-        var rowBytes = image.Bitmap.RowBytes;
-        var rows = Math.Min(image.Height - b.Rows, Math.Max(1, BandBytes / rowBytes));
-        var pixels = (byte*)image.Bitmap.GetPixels() + (long)b.Rows * rowBytes;
-        Raylib.UpdateTextureRec(b.Texture, new Rectangle(0, b.Rows, image.Width, rows), pixels);
-        b.Rows += rows;
-        if (b.Rows < image.Height) return false;
+        if (!b.UploadNextBand()) return false;
         _banded = null;
-        Keep(b.Slot, new SlotTexture(b.Step, b.Texture, new ArtRect(0f, 0f, 1f, 1f), image.CanvasRect, image.Bytes, null)
-        {
-            Opaque = image.Opaque,
-            Spans = image.Spans?.Select(r => new ArtRect((float)r.X / image.Width, (float)r.Y / image.Height, (float)r.Width / image.Width, (float)r.Height / image.Height)).ToList(),
-            Colour = image.OneColour ? ColourOf(image.Bitmap.GetPixelSpan()) : null,
-        });
-        // Skia owns the pixels and frees them with the bitmap, now that the driver has its copy.
-        image.Dispose();
+        Keep(b.Slot, b.Finish());
         return true;
     }
 
@@ -369,12 +330,8 @@ internal sealed class TextureCache : IDisposable
             }
             finally { Monitor.Exit(slot.Gate); }
         }
-        if (_banded is { } b)
-        {
-            Raylib.UnloadTexture(b.Texture);
-            b.Image.Dispose();
-            _banded = null;
-        }
+        _banded?.Dispose();
+        _banded = null;
         _atlas.Dispose();
         _ownBytes = 0;
         TextureCount = 0;
