@@ -28,16 +28,9 @@ internal sealed class BandedUpload : IDisposable
     public int Step { get; }
 
     /// <summary>Makes the empty texture the bands go into.</summary>
-    public static unsafe BandedUpload Begin(ArtSlot slot, int step, RasterImage image)
+    public static BandedUpload Begin(ArtSlot slot, int step, RasterImage image)
     {
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = image.Width,
-            Height = image.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var texture = ColourTarget.EmptyTexture(image.Width, image.Height);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -18,7 +18,7 @@ internal sealed class RasterMemory
     private long _held;
     private long _budget = SmallestBudgetBytes;
 
-    public static long BudgetFor(int width, int height) => Math.Max(SmallestBudgetBytes, (long)width * height * 4 * BudgetScreens);
+    public static long BudgetFor(int width, int height) => ColourTarget.Screens(width, height, BudgetScreens, SmallestBudgetBytes);
 
     public long BudgetBytes
     {

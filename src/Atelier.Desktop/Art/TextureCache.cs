@@ -46,8 +46,8 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>The budget that suits a window: a few screens of its pixels, and never below the least.</summary>
     public static long BudgetFor(int width, int height, bool diskCache) => diskCache
-        ? Math.Max(SmallestBudgetBytes, (long)width * height * 4 * BudgetScreens)
-        : Math.Max(SmallestBudgetBytesWithoutDiskCache, (long)width * height * 4 * BudgetScreensWithoutDiskCache);
+        ? ColourTarget.Screens(width, height, BudgetScreens, SmallestBudgetBytes)
+        : ColourTarget.Screens(width, height, BudgetScreensWithoutDiskCache, SmallestBudgetBytesWithoutDiskCache);
     /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
     public long TextureBytes => _ownBytes + _atlas.Bytes;
     public int AtlasPages => _atlas.Pages;
@@ -125,7 +125,7 @@ internal sealed class TextureCache : IDisposable
         if (AtOnceAllowanceMs <= 0) return null;
         _atOnceClock.Restart();
         // Its raster may be done already and going up in bands: finished now rather than made again.
-        if (_banded is { } b && b.Slot == slot && b.Step == step) while (!UploadBand()) { }
+        if (IsBanding(slot, step)) while (!UploadBand()) { }
         else Accept(_workers.Run(slot, step), whole: true);
         AtOnceAllowanceMs -= _atOnceClock.Elapsed.TotalMilliseconds;
         return Use(AtStep(slot, step));
@@ -251,7 +251,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     // A step going up in bands counts as there: it is not asked of the workers again.
-    private bool HasStep(ArtSlot slot, int step) => AtStep(slot, step) != null || (_banded is { } b && b.Slot == slot && b.Step == step);
+    private bool HasStep(ArtSlot slot, int step) => AtStep(slot, step) != null || IsBanding(slot, step);
+
+    private bool IsBanding(ArtSlot slot, int step) => _banded is { } b && b.Slot == slot && b.Step == step;
 
     private static SlotTexture? AtStep(ArtSlot slot, int step)
     {

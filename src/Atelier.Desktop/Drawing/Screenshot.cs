@@ -1,3 +1,4 @@
+using Atelier.Desktop.Art;
 using System.Numerics;
 using Atelier.Engine.Ports;
 using Raylib_cs;
@@ -43,7 +44,7 @@ internal static class Screenshot
     public static Image Capture(Action drawStage)
     {
         const int width = (int)StageCamera.StageWidth, height = (int)StageCamera.StageHeight;
-        var target = ColourTarget(width, height);
+        var target = ColourTarget.Create(width, height);
         try
         {
             Raylib.BeginTextureMode(target);
@@ -58,7 +59,7 @@ internal static class Screenshot
         }
         finally
         {
-            Raylib.UnloadRenderTexture(target);
+            ColourTarget.Free(target);
         }
     }
 
@@ -71,25 +72,6 @@ internal static class Screenshot
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         using var png = new SKManagedWStream(file);
         return pixmap.Encode(png, SKPngEncoderOptions.Default);
-    }
-
-    // A framebuffer with a colour texture only: the depth buffer a Raylib render texture also has would be one more stage of pixels.
-    private static unsafe RenderTexture2D ColourTarget(int width, int height)
-    {
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer(), Texture = texture };
-        Rlgl.EnableFramebuffer(target.Id);
-        Rlgl.FramebufferAttach(target.Id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        return target;
     }
 
     private static unsafe void FlipRows(byte* pixels, int rowBytes, int rows)

@@ -1,3 +1,4 @@
+using Atelier.Desktop.Art;
 using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Ports;
@@ -35,7 +36,7 @@ internal sealed class StillStage : IDisposable
             Free();
             _size = size;
             // A framebuffer that cannot be made leaves the kept picture empty: the stage is drawn whole.
-            if (size.Item1 > 0 && size.Item2 > 0) _target = Create(size.Item1, size.Item2);
+            if (size.Item1 > 0 && size.Item2 > 0) _target = ColourTarget.Create(size.Item1, size.Item2);
             _cut.Forget();
         }
         if (_target.Id == 0) return;
@@ -112,29 +113,9 @@ internal sealed class StillStage : IDisposable
         return _sheetLocation >= 0;
     }
 
-    private static unsafe RenderTexture2D Create(int width, int height)
-    {
-        var id = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(id);
-        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        var complete = Rlgl.FramebufferComplete(id);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Rlgl.UnloadTexture(colour);
-            Rlgl.UnloadFramebuffer(id);
-            return default;
-        }
-        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return new RenderTexture2D { Id = id, Texture = texture };
-    }
-
     private void Free()
     {
-        if (_target.Id == 0) return;
-        Rlgl.UnloadTexture(_target.Texture.Id);
-        Rlgl.UnloadFramebuffer(_target.Id);
+        ColourTarget.Free(_target);
         _target = default;
     }
 

@@ -1,0 +1,47 @@
+using Raylib_cs;
+
+namespace Atelier.Desktop.Art;
+
+/// <summary>
+/// Textures and framebuffers of plain RGBA pixels made directly through the GL layer: a framebuffer
+/// with a colour texture only (the depth buffer a Raylib render texture also has would be one more
+/// window of pixels, and the stage is drawn in order, flat), and an empty texture filled later.
+/// </summary>
+internal static class ColourTarget
+{
+    /// <summary>Bytes of that many window-sized screens of RGBA pixels, and never below the least: the budgets that follow the window.</summary>
+    public static long Screens(int width, int height, int screens, long least) => Math.Max(least, (long)width * height * 4 * screens);
+
+    /// <summary>An RGBA texture of that size with no pixels given yet.</summary>
+    public static unsafe Texture2D EmptyTexture(int width, int height) => new()
+    {
+        Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    /// <summary>A colour-only framebuffer of that size; default (Id 0) when the driver cannot complete it.</summary>
+    public static RenderTexture2D Create(int width, int height)
+    {
+        var texture = EmptyTexture(width, height);
+        var id = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(id);
+        Rlgl.FramebufferAttach(id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return new RenderTexture2D { Id = id, Texture = texture };
+        Rlgl.UnloadTexture(texture.Id);
+        Rlgl.UnloadFramebuffer(id);
+        return default;
+    }
+
+    /// <summary>Frees a framebuffer made by <see cref="Create"/> and its texture.</summary>
+    public static void Free(RenderTexture2D target)
+    {
+        if (target.Id == 0) return;
+        Rlgl.UnloadTexture(target.Texture.Id);
+        Rlgl.UnloadFramebuffer(target.Id);
+    }
+}
