@@ -135,6 +135,59 @@ public sealed class RasterMemoryTests
         Assert.Equal(0, workers.Memory.HeldBytes);
     }
 
+    // A raster waits while it would go over the budget (unless nothing is held: one larger picture
+    // goes alone); a hidden look's raster, made in the background, while it would go over half of it.
+    [Theory]
+    [InlineData(100, 60, 10, false, false)]
+    [InlineData(100, 95, 10, false, true)]
+    [InlineData(100, 60, 10, true, true)]
+    [InlineData(100, 40, 10, true, false)]
+    [InlineData(100, 0, 80, true, false)]
+    public void A_raster_waits_for_room_in_the_budget_and_hidden_art_for_room_in_half_of_it(long budget, long held, long bytes, bool hidden, bool waits)
+    {
+        var memory = new RasterMemory { BudgetBytes = budget };
+        if (held > 0) memory.Take(held, () => true);
+        var waited = false;
+        // The stop check is asked only while waiting; answering "stop" ends the wait at once.
+        memory.Take(bytes, () => waited = true, hidden);
+
+        Assert.Equal(waits, waited);
+        Assert.Equal(held + bytes, memory.HeldBytes);
+    }
+
+    // A load's shown art gets the workers: hidden art queued meanwhile (the scene before's, or this
+    // one's) starts only once every shown look queued before it has its raster.
+    [Fact]
+    public void Hidden_art_starts_after_the_shown_art_queued_before_it()
+    {
+        const int shown = 4;
+        using var content = new TempContent().With("art/hidden.svg", $"<svg {Canvas}><circle cx='50' cy='50' r='20' fill='#5B3A5E'/></svg>");
+        for (var i = 0; i < shown; i++)
+            content.With($"art/b{i}.svg", $"<svg {Canvas}><defs><linearGradient id='g'><stop offset='0' stop-color='#FFC9A8'/><stop offset='1' stop-color='#{i}0C6F2'/></linearGradient></defs><rect width='400' height='200' fill='url(#g)'/></svg>");
+        ArtSlot Slot(string name) => new(name, new Picture { Svg = $"art/{name}.svg", NativeSize = new Vector2(400, 200) });
+        var step = RasterStep.For(3f, 1f);
+        using var workers = new RasterWorkers(content.Folder, 1);
+        for (var i = 0; i < shown; i++) workers.Enqueue(new RasterJob(Slot($"b{i}"), step, RasterPriority.Now, workers.Generation));
+        workers.Enqueue(new RasterJob(Slot("hidden"), step, RasterPriority.Later, workers.Generation));
+
+        var arrived = new List<string>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (arrived.Count < shown + 1 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            if (!workers.TryTakeResult(out var result))
+            {
+                Thread.Sleep(5);
+                continue;
+            }
+            Assert.Null(result.Problem);
+            result.Image?.Dispose();
+            arrived.Add(result.Slot.Key);
+        }
+
+        Assert.Equal(shown + 1, arrived.Count);
+        Assert.Equal("hidden", arrived[^1]);
+    }
+
     // The studio opens its carousel on the first backdrop: the others are hidden from the start, so the
     // load waits for one full-stage backdrop and makes the other four in the background (into the disk
     // cache, not the GPU). The camera's flash starts faded out, so it is not waited for either, but it is

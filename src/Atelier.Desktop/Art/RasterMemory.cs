@@ -35,12 +35,18 @@ internal sealed class RasterMemory
 
     public long HeldBytes { get { lock (_lock) return _held; } }
 
-    /// <summary>Takes the bytes, first waiting while they would go over the budget and anything is held (or until <paramref name="stop"/> says so).</summary>
-    public void Take(long bytes, Func<bool> stop)
+    /// <summary>
+    /// Takes the bytes, first waiting while they would go over the budget and anything is held (or until
+    /// <paramref name="stop"/> says so). A <paramref name="hidden"/> look's raster (made in the background
+    /// for later) waits for room under half the budget: one screen of it at a time, at most, beside the
+    /// art a load or a tap is waiting for.
+    /// </summary>
+    public void Take(long bytes, Func<bool> stop, bool hidden = false)
     {
         lock (_lock)
         {
-            while (_held > 0 && _held + bytes > _budget && !stop()) Monitor.Wait(_lock, 100);
+            var budget = hidden ? _budget / 2 : _budget;
+            while (_held > 0 && _held + bytes > budget && !stop()) Monitor.Wait(_lock, 100);
             _held += bytes;
         }
     }

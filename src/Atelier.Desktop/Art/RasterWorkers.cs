@@ -37,7 +37,9 @@ internal sealed class RasterResult
 /// Rasterizes SVGs on worker threads so the main thread only uploads textures and keeps drawing
 /// (and keeps music streams fed). Jobs for missing art go before jobs that only sharpen art. The art
 /// of hidden objects has a lane of its own with few threads, so it never holds up what is shown nor
-/// takes every core (and the memory of every parse at once) from a scene that is being played.
+/// takes every core (and the memory of every parse at once) from a scene that is being played: it
+/// starts no job while the shown art's lane has any queued or running (a new scene's load, art a tap
+/// shows), and holds at most half the pixel budget.
 /// </summary>
 internal sealed class RasterWorkers : IDisposable
 {
@@ -55,6 +57,9 @@ internal sealed class RasterWorkers : IDisposable
     private readonly List<Thread> _threads = new();
     private volatile bool _stopping;
     private volatile int _generation;
+    // Jobs of the shown art's lane queued or running; while there are any, the hidden art's lane waits.
+    private int _shownArtJobs;
+    private readonly ManualResetEventSlim _shownArtIdle = new(true);
 
     /// <summary>Pixel bytes in flight on the workers; the host sets its budget for the window.</summary>
     public RasterMemory Memory { get; } = new();
@@ -113,12 +118,24 @@ internal sealed class RasterWorkers : IDisposable
     {
         Interlocked.Increment(ref job.Slot.InFlight);
         var lane = job.Priority == RasterPriority.Later ? _background : _urgent;
+        if (lane == _urgent) CountShownArtJob(+1);
         lock (lane.Queues)
         {
             foreach (var (priority, jobs) in lane.Queues)
                 if (priority == job.Priority) jobs.Enqueue(job);
         }
         lane.Signal.Release();
+    }
+
+    private void CountShownArtJob(int change)
+    {
+        lock (_shownArtIdle)
+        {
+            _shownArtJobs += change;
+            // Once stopping, nothing is to wait for: the lane's threads end.
+            if (_shownArtJobs == 0 || _stopping) _shownArtIdle.Set();
+            else _shownArtIdle.Reset();
+        }
     }
 
     public bool TryTakeResult(out RasterResult result) => _results.TryDequeue(out result!);
@@ -132,6 +149,8 @@ internal sealed class RasterWorkers : IDisposable
         {
             lane.Signal.Wait();
             if (_stopping) return;
+            if (lane == _background) _shownArtIdle.Wait();
+            if (_stopping) return;
             if (!lane.TryTake(out var job)) continue;
             if (_stopping)
             {
@@ -140,7 +159,7 @@ internal sealed class RasterWorkers : IDisposable
             }
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
-                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null, bounded: true);
+                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null, bounded: true, hidden: lane == _background);
             Finish(job.Slot, result);
             lock (_resultGate)
             {
@@ -151,6 +170,8 @@ internal sealed class RasterWorkers : IDisposable
                 }
                 _results.Enqueue(result);
             }
+            // Counted done once its result is there for the host, so hidden art never comes before it.
+            if (lane == _urgent) CountShownArtJob(-1);
             // Art only kept on disk brings the host nothing to show: no reason to wake it.
             if (!result.Stashed) _resultQueued.Set();
         }
@@ -163,19 +184,19 @@ internal sealed class RasterWorkers : IDisposable
     public RasterResult Run(ArtSlot slot, int step)
     {
         Interlocked.Increment(ref slot.InFlight);
-        return Finish(slot, Make(slot, step, stashOnly: false, bounded: false));
+        return Finish(slot, Make(slot, step, stashOnly: false, bounded: false, hidden: false));
     }
 
     // With stashOnly the raster goes to the disk cache and not back to the host: nothing to do if it is there already.
-    // A bounded job (on a worker) waits for room in Memory before it holds pixels; the main thread's
-    // own jobs never wait, as it is the one that gives the room back.
-    private RasterResult Make(ArtSlot slot, int step, bool stashOnly, bool bounded)
+    // A bounded job (on a worker) waits for room in Memory before it holds pixels, a hidden look's for
+    // room in its share; the main thread's own jobs never wait, as it is the one that gives the room back.
+    private RasterResult Make(ArtSlot slot, int step, bool stashOnly, bool bounded, bool hidden)
     {
         long held = 0;
         void Hold(long bytes)
         {
             if (!bounded) return;
-            Memory.Take(bytes, () => _stopping);
+            Memory.Take(bytes, () => _stopping, hidden);
             held += bytes;
         }
         // The image keeps its own bytes held until it is disposed (once uploaded); the rest go back at once.
@@ -292,6 +313,7 @@ internal sealed class RasterWorkers : IDisposable
             if (_stopping) return;
             _stopping = true;
         }
+        lock (_shownArtIdle) _shownArtIdle.Set();
         _urgent.Signal.Release(_urgent.Threads);
         _background.Signal.Release(_background.Threads);
         // Dropped jobs are done with their looks, so the host may free what the looks hold.
