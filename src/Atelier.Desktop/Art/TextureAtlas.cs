@@ -8,26 +8,36 @@ namespace Atelier.Desktop.Art;
 /// the quads themselves, so a board of cards and icons drawn from a few pages costs a fraction of the
 /// same board drawn from one texture each.
 /// A page is freed when the last picture on it is dropped; space of dropped pictures is not reused
-/// before that (the texture budget is what bounds memory, and pages are few).
+/// before that (the texture budget is what bounds memory). So that pages do empty: a scene's pictures
+/// go on pages opened since it started, not into the room left on the pages of the scenes before it,
+/// which would keep those pinned by a picture or two for as long as the scene runs; and pages are
+/// small, so one kept for a few pictures still in use holds a megabyte, not four.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 1024;
+    public const int PageSize = 512;
     /// <summary>Larger rasters get a texture of their own: they are few and fill-bound anyway.</summary>
-    public const int MaxSide = 512;
+    public const int MaxSide = 256;
     private const int Gutter = 2;
 
     private readonly List<Page> _pages = new();
 
     public sealed class Page
     {
-        internal Page(Texture2D texture) => Texture = texture;
+        internal Page(Texture2D texture, int scene) => (Texture, Scene) = (texture, scene);
         public Texture2D Texture { get; }
+        /// <summary>The count of scenes started when the page was opened: it takes pictures only while that scene runs.</summary>
+        internal int Scene { get; }
         internal ShelfPacker Packer { get; } = new(PageSize, Gutter);
         internal int Live { get; set; }
     }
 
+    private int _scene;
+
     public static long PageBytes => (long)PageSize * PageSize * 4;
+
+    /// <summary>A scene starts: pictures from now on go on pages opened from now on.</summary>
+    public void BeginScene() => _scene++;
     public long Bytes => _pages.Count * PageBytes;
     public int Pages => _pages.Count;
 
@@ -40,10 +50,10 @@ internal sealed class TextureAtlas : IDisposable
         Page? page = null;
         int x = 0, y = 0;
         foreach (var p in _pages)
-            if (p.Packer.TryPlace(image.Width, image.Height, out x, out y)) { page = p; break; }
+            if (p.Scene == _scene && p.Packer.TryPlace(image.Width, image.Height, out x, out y)) { page = p; break; }
         if (page == null)
         {
-            page = NewPage();
+            page = NewPage(_scene);
             _pages.Add(page);
             page.Packer.TryPlace(image.Width, image.Height, out x, out y);
         }
@@ -59,7 +69,7 @@ internal sealed class TextureAtlas : IDisposable
         Raylib.UnloadTexture(page.Texture);
     }
 
-    private static Page NewPage()
+    private static Page NewPage(int scene)
     {
         // Cleared, so gutters and unused space are transparent (an empty GL texture holds garbage).
         var clear = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
@@ -67,7 +77,7 @@ internal sealed class TextureAtlas : IDisposable
         Raylib.UnloadImage(clear);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Page(texture);
+        return new Page(texture, scene);
     }
 
     public void Dispose()

@@ -225,7 +225,14 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>The frame the running scene started in: every texture used since stays, even over budget.</summary>
-    public long KeepFrom { get; set; }
+    public long KeepFrom { get; private set; }
+
+    /// <summary>A scene starts at this frame: what it uses from now on stays, and goes on atlas pages of its own.</summary>
+    public void BeginScene(long frame)
+    {
+        KeepFrom = frame;
+        _atlas.BeginScene();
+    }
 
     /// <summary>
     /// Drops the least recently used textures while over budget (with <paramref name="room"/> bytes

@@ -227,7 +227,7 @@ internal sealed class StageWindow : IDisposable
 
     private void OnSceneChanged(Scene scene)
     {
-        _cache.KeepFrom = _rest.Drawn + 1;
+        _cache.BeginScene(_rest.Drawn + 1);
         // The last scene's textures go down to the budget before the new one's come in, so the two
         // scenes' art is never held at once.
         if (_cache.Trim() > 0) ProcessMemory.Release();
