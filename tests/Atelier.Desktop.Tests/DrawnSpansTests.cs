@@ -39,6 +39,30 @@ public sealed class DrawnSpansTests
                              && spans[i].Y < spans[j].Y + spans[j].Height && spans[j].Y < spans[i].Y + spans[i].Height);
     }
 
+    // On any size (tiles cut at the right and bottom edges too), a tile is in a span exactly when a
+    // pixel with alpha lies in it or within one pixel of it.
+    [Theory]
+    [InlineData(320, 320, 1)]
+    [InlineData(333, 257, 2)]
+    [InlineData(97, 1065, 3)]
+    public void A_tile_is_drawn_exactly_when_a_pixel_with_alpha_is_within_one_pixel_of_it(int w, int h, int seed)
+    {
+        using var bitmap = Clear(w, h);
+        var random = new Random(seed);
+        var dots = Enumerable.Range(0, 12).Select(_ => (X: random.Next(w), Y: random.Next(h))).ToList();
+        foreach (var (x, y) in dots) bitmap.SetPixel(x, y, new SKColor(0x8F, 0xD9, 0xC1, 0x01));
+
+        var spans = DrawnSpans.Of(bitmap)!;
+
+        for (var ty = 0; ty * DrawnSpans.Tile < h; ty++)
+            for (var tx = 0; tx * DrawnSpans.Tile < w; tx++)
+            {
+                int x0 = tx * DrawnSpans.Tile, y0 = ty * DrawnSpans.Tile;
+                var near = dots.Any(d => d.X >= x0 - 1 && d.X <= x0 + DrawnSpans.Tile && d.Y >= y0 - 1 && d.Y <= y0 + DrawnSpans.Tile);
+                Assert.True(near == Covered(spans, x0, y0), $"tile at ({x0}, {y0}): a dot near it {near}");
+            }
+    }
+
     [Fact]
     public void A_mostly_drawn_raster_is_drawn_whole()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Atelier.Desktop.Art;
@@ -20,20 +21,19 @@ internal static class DrawnSpans
         var cols = (w + Tile - 1) / Tile;
         var rows = (h + Tile - 1) / Tile;
         if (cols * rows < 4) return null;
+        // Premultiplied pixels: one without alpha is all zero, so a tile draws when its pixels, and
+        // those within one pixel of it, are not all zero: a search the processor does eight at a time.
+        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        var stride = bitmap.RowBytes / 4;
         var drawn = new bool[rows, cols];
-        var pixels = bitmap.GetPixelSpan();
-        var stride = bitmap.RowBytes;
-        for (var y = 0; y < h; y++)
+        for (var r = 0; r < rows; r++)
         {
-            var row = pixels.Slice(y * stride, w * 4);
-            // A pixel with alpha marks its own tile and the tiles within one pixel of it.
-            int r0 = Math.Max(0, (y - 1) / Tile), r1 = Math.Min(rows - 1, (y + 1) / Tile);
-            for (var x = 0; x < w; x++)
+            int y0 = Math.Max(0, r * Tile - 1), y1 = Math.Min(h, (r + 1) * Tile + 1);
+            for (var c = 0; c < cols; c++)
             {
-                if (row[x * 4 + 3] == 0) continue;
-                int c0 = Math.Max(0, (x - 1) / Tile), c1 = Math.Min(cols - 1, (x + 1) / Tile);
-                for (var r = r0; r <= r1; r++)
-                    for (var c = c0; c <= c1; c++) drawn[r, c] = true;
+                int x0 = Math.Max(0, c * Tile - 1), x1 = Math.Min(w, (c + 1) * Tile + 1);
+                for (var y = y0; y < y1 && !drawn[r, c]; y++)
+                    drawn[r, c] = pixels.Slice(y * stride + x0, x1 - x0).ContainsAnyExcept(0u);
             }
         }
 
