@@ -241,7 +241,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public int Trim(long room = 0)
     {
-        if (TextureBytes + room <= BudgetBytes) return 0;
+        if (TextureBytes + room <= BudgetBytes || !AnyUsedBefore(KeepFrom)) return 0;
         var keepFrom = KeepFrom;
         var removed = 0;
         var all = new List<(ArtSlot Slot, SlotTexture Texture)>();
@@ -255,6 +255,16 @@ internal sealed class TextureCache : IDisposable
             removed++;
         }
         return removed;
+    }
+
+    // Over budget with the running scene's art alone (a large window) the periodic trim finds nothing
+    // to drop: it learns that without listing and sorting every texture, so steady play allocates nothing for it.
+    private bool AnyUsedBefore(long frame)
+    {
+        foreach (var slot in _slots)
+            foreach (var t in slot.Textures)
+                if (t.LastUsed < frame) return true;
+        return false;
     }
 
     // A step going up in bands counts as there: it is not asked of the workers again.
