@@ -13,7 +13,6 @@ namespace Atelier.Desktop.Art;
 internal readonly record struct ArtNeed(ArtSlot Slot, int Step, bool Shown, bool Cued = false);
 
 /// <summary>How big a picture is shown, as a raster step, and which looks a scene can show at which steps.</summary>
-
 internal static class ArtSizing
 {
     /// <summary>The larger axis scale of a transform (a squashed picture is rasterized for its long side).</summary>

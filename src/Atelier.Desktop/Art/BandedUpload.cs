@@ -28,14 +28,8 @@ internal sealed class BandedUpload : IDisposable
     public int Step { get; }
 
     /// <summary>Makes the empty texture the bands go into.</summary>
-    public static BandedUpload Begin(ArtSlot slot, int step, RasterImage image)
-    {
-        var texture = ColourTarget.EmptyTexture(image.Width, image.Height);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        // Repeat (the default) would bleed the opposite edge into a cropped picture's border.
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new BandedUpload(slot, step, image, texture);
-    }
+    public static BandedUpload Begin(ArtSlot slot, int step, RasterImage image) =>
+        new(slot, step, image, ColourTarget.EmptyPictureTexture(image.Width, image.Height));
 
     /// <summary>Uploads the next band, read straight from Skia's pixels; true when that was the last.</summary>
     public unsafe bool UploadNextBand()

@@ -22,6 +22,18 @@ internal static class ColourTarget
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
+    /// <summary>
+    /// An empty texture that pictures go into: sampled bilinear, and clamped at its edges, as repeat
+    /// (the default) would bleed the opposite edge into a picture's border.
+    /// </summary>
+    public static Texture2D EmptyPictureTexture(int width, int height)
+    {
+        var texture = EmptyTexture(width, height);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
     /// <summary>A colour-only framebuffer of that size; default (Id 0) when the driver cannot complete it.</summary>
     public static RenderTexture2D Create(int width, int height)
     {

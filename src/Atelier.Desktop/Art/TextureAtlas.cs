@@ -75,12 +75,10 @@ internal sealed class TextureAtlas : IDisposable
         // Cleared, so gutters and unused space are transparent (an empty GL texture holds garbage):
         // with zeroed memory from the system rather than a picture filled pixel by pixel, a quarter
         // less of the time a new page adds to the frame that needs it.
-        var texture = ColourTarget.EmptyTexture(PageSize, PageSize);
+        var texture = ColourTarget.EmptyPictureTexture(PageSize, PageSize);
         var clear = NativeMemory.AllocZeroed((nuint)PageBytes);
         try { Raylib.UpdateTexture(texture, clear); }
         finally { NativeMemory.Free(clear); }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Page(texture, scene);
     }
 
