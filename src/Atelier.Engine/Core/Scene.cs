@@ -35,13 +35,19 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
-    /// <summary>Finds an object by name (first in tree order) or by path ("Panel/blush3").</summary>
+    /// <summary>
+    /// Finds an object by name (first in tree order) or by path ("Panel/blush3"): from the root, else
+    /// below any object (the first in tree order), so a path need not name the holders above it.
+    /// </summary>
     public SceneObject? FindObject(string nameOrPath)
     {
         if (nameOrPath.Contains('/'))
         {
             foreach (var o in _objects)
                 if (o.Path == nameOrPath) return o;
+            var below = "/" + nameOrPath;
+            foreach (var o in _objects)
+                if (o.Path.EndsWith(below, StringComparison.Ordinal)) return o;
             return null;
         }
         foreach (var o in _objects)
