@@ -1,5 +1,6 @@
 using Atelier.Desktop;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Desktop.Photos;
 using Atelier.Desktop.Platform;
 using Atelier.Desktop.Window;

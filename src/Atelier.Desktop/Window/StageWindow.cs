@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Desktop.Drawing;
 using Atelier.Desktop.Photos;
 using Atelier.Engine.Content;

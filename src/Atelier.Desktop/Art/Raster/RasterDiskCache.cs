@@ -4,7 +4,7 @@ using System.IO.Hashing;
 using System.Text;
 using SkiaSharp;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 /// <summary>
 /// Finished rasters kept on disk between runs, so a second start, and a scene's first visit in a later
