@@ -283,6 +283,23 @@ def part(path, name, position=None):
     return [f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
 
 
+# "Surprise me" dresses her in a dress, or in a top and a skirt, and puts on one item of every other group.
+OUTFITS = [["Dresses"], ["Tops", "Skirts"]]
+
+
+def surprise(groups):
+    worn = [tab for outfit in OUTFITS for tab in outfit]
+    outfits = ", ".join("{wear: [" + ", ".join("Panel" + t for t in o) + "]}" for o in OUTFITS)
+    others = ", ".join("Panel" + g[0] for g in groups if g[0] not in worn)
+    return [
+        "  # \"Surprise me\": a whole random look, put on with the level's own item buttons.",
+        "  - part: parts/surprise-button.yaml",
+        "    components:",
+        f"      - {{type: SurpriseLook, outfits: [{outfits}],",
+        f"         groups: [{others}]}}",
+    ]
+
+
 def scene(name, level):
     groups = level["groups"]
     pictures = part_pictures(level["part"])
@@ -333,6 +350,8 @@ def scene(name, level):
     out += [
         "",
         *part("parts/home-button.yaml", "ButtonHome", [95, 95]),
+        "",
+        *surprise(groups),
         "",
         "  - name: buttondone",
         "    active: false",

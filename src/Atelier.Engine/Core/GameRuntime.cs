@@ -48,6 +48,9 @@ public sealed class GameRuntime : IGame
     public IBrowser Browser { get; }
     public PhotoRequests Photos { get; } = new();
     IPhotoCamera IGame.Photos => Photos;
+    public Random Random { get; private set; } = new();
+    /// <summary>Makes the game's chance replay exactly from this seed.</summary>
+    public void Seed(int seed) => Random = new Random(seed);
     public float DeltaTime { get; private set; }
     public long FrameCount { get; private set; }
     /// <summary>The scene requested in this frame, applied at its end.</summary>
