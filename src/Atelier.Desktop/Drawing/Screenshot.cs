@@ -89,8 +89,9 @@ internal static class Screenshot
         return encoded;
     }
 
-    // Hands the encoder's bytes to a stream; a failed write is kept (and later writes refused) instead
-    // of thrown through the encoder.
+    // Hands the encoder's bytes to a stream; a failed write is kept instead of thrown through the
+    // encoder, and the bytes after it are dropped while it finishes (a failure told to the encoder would
+    // also be printed by it, a second line for the one failure).
     private sealed class CarefulWStream(Stream output) : SKAbstractManagedWStream
     {
         private long _written;
@@ -99,7 +100,7 @@ internal static class Screenshot
 
         protected override bool OnWrite(IntPtr buffer, IntPtr size)
         {
-            if (Failure != null) return false;
+            if (Failure != null) return true;
             try
             {
                 unsafe { output.Write(new ReadOnlySpan<byte>((void*)buffer, checked((int)size))); }
@@ -109,7 +110,7 @@ internal static class Screenshot
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
             {
                 Failure = e;
-                return false;
+                return true;
             }
         }
 
