@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Atelier.Desktop.Platform;
 
 namespace Atelier.Desktop.Photos;
@@ -157,18 +158,41 @@ public sealed class PhotoAlbum
         while (FileName(when, repeat) != Path.GetFileName(path)) repeat++;
         for (var tries = 0; ; tries++)
         {
-            try
-            {
-                File.Move(partial, path, overwrite: false);
-                return path;
-            }
-            catch (IOException) when (tries < 1000 && File.Exists(path))
-            {
-                lock (_reserved)
-                    while (_reserved.Contains(path = Path.Combine(Folder!, FileName(when, ++repeat))) || File.Exists(path)) { }
-            }
+            if (MoveExclusive(partial, path)) return path;
+            if (tries >= 1000) throw new IOException("no free name for the photo");
+            lock (_reserved)
+                while (_reserved.Contains(path = Path.Combine(Folder!, FileName(when, ++repeat))) || File.Exists(path)) { }
         }
     }
+
+    // A rename that never replaces a file: on Unix a hard link, which fails when the name is taken (a
+    // rename would replace it, and a check before it could race another game), then the hidden name
+    // removed; where links are not made (a FAT stick), a checked rename. False when the name is taken.
+    private static bool MoveExclusive(string from, string to)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            if (Link(from, to) == 0)
+            {
+                TryDelete(from);
+                return true;
+            }
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno == AlreadyExists) return false;
+            if (errno is not (NotPermitted or NotSupportedLinux or NotSupportedMac)) throw new IOException($"cannot name the photo (error {errno})");
+        }
+        try
+        {
+            File.Move(from, to, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(to)) { return false; }
+    }
+
+    private const int AlreadyExists = 17, NotPermitted = 1, NotSupportedLinux = 95, NotSupportedMac = 45;
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string created);
 
     /// <summary>
     /// Removes the hidden files of photos whose game was killed mid-write (older than a minute, so a
