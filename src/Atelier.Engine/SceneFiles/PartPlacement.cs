@@ -70,7 +70,7 @@ internal sealed partial class SceneParser
             _r.Error(partNode, $"cannot read the part \"{file}\": {e.Message}");
             return null;
         }
-        var reader = new YamlReader(_content.Display(file), _r.Errors, _r.PlacedAt.Prepend(here).ToArray());
+        var reader = _r.ForPart(_content.Display(file), _r.PlacedAt.Prepend(here).ToArray());
         var root = new SceneParser(reader, _content, _sources, new PartChain(file, here, _placing)).ParsePart(text);
         if (root == null) return null;
         foreach (var o in root.Subtree()) o.PlacedRoot ??= root;
