@@ -278,9 +278,10 @@ def tracker(level):
     return [f"      - {{type: {level['tracker']}, autobind: {{Scirt: Skirt, socks: stock}}}}"]
 
 
-def part(path, name, position=None):
+def part(path, name, position=None, params=None):
     """A shared part placed under the name the components expect."""
-    return [f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
+    return ([f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
+            + ([f"    params: {{{', '.join(f'{k}: {v}' for k, v in params.items())}}}"] if params else []))
 
 
 # "Surprise me" dresses her in a dress, or in a top and a skirt, and puts on one item of every other group.
@@ -315,7 +316,7 @@ def scene(name, level):
         "    position: [960, 540]",
         "    picture: {svg: art/backdrops/wardrobe.svg, layer: -10}",
         "",
-        *part("parts/sound-registry.yaml", "AudioManager"),
+        *part("parts/sound-registry.yaml", "AudioManager", params={"music": "sounds/music_wardrobe.qoa"}),
         "",
         "  - name: Navigation",
         "    components:",
