@@ -160,9 +160,11 @@ def item_buttons(level, group, pictures, first, last, indent):
         f"{pad}  position: [{-CARD_STEP[0]}, {FIRST_ROW_Y}]",
         f"{pad}  scale: {CARD_SCALE}",
         f"{pad}  hit: {{rect: [150, 150]}}",
-        f'{pad}  button: {{calls: ["{level["board"]}.{handler}"]}}',
+        # The card is marked (its child Worn) while the variant it puts on is worn.
+        f'{pad}  button: {{calls: ["{level["board"]}.{handler}"], selected: {{while: "{prefix}{{k}}", mark: Worn}}}}',
         f"{pad}  children:",
         f"{pad}    - {{name: Card, picture: {{svg: art/ui/item_card.svg, layer: 20}}}}",
+        f"{pad}    - part: parts/worn-mark.yaml",
     ]
     cards = [card_picture(pictures, f"{prefix}{k}") for k in range(first, last + 1)]
     if any(cards):
@@ -276,9 +278,27 @@ def tracker(level):
     return [f"      - {{type: {level['tracker']}, autobind: {{Scirt: Skirt, socks: stock}}}}"]
 
 
-def part(path, name, position=None):
+def part(path, name, position=None, params=None):
     """A shared part placed under the name the components expect."""
-    return [f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
+    return ([f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
+            + ([f"    params: {{{', '.join(f'{k}: {v}' for k, v in params.items())}}}"] if params else []))
+
+
+# "Surprise me" dresses her in a dress, or in a top and a skirt, and puts on one item of every other group.
+OUTFITS = [["Dresses"], ["Tops", "Skirts"]]
+
+
+def surprise(groups):
+    worn = [tab for outfit in OUTFITS for tab in outfit]
+    outfits = ", ".join("{wear: [" + ", ".join("Panel" + t for t in o) + "]}" for o in OUTFITS)
+    others = ", ".join("Panel" + g[0] for g in groups if g[0] not in worn)
+    return [
+        "  # \"Surprise me\": a whole random look, put on with the level's own item buttons.",
+        "  - part: parts/surprise-button.yaml",
+        "    components:",
+        f"      - {{type: SurpriseLook, outfits: [{outfits}],",
+        f"         groups: [{others}]}}",
+    ]
 
 
 def scene(name, level):
@@ -296,7 +316,7 @@ def scene(name, level):
         "    position: [960, 540]",
         "    picture: {svg: art/backdrops/wardrobe.svg, layer: -10}",
         "",
-        *part("parts/sound-registry.yaml", "AudioManager"),
+        *part("parts/sound-registry.yaml", "AudioManager", params={"music": "sounds/music_wardrobe.qoa"}),
         "",
         "  - name: Navigation",
         "    components:",
@@ -331,6 +351,8 @@ def scene(name, level):
     out += [
         "",
         *part("parts/home-button.yaml", "ButtonHome", [95, 95]),
+        "",
+        *surprise(groups),
         "",
         "  - name: buttondone",
         "    active: false",

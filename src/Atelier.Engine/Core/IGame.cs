@@ -27,6 +27,9 @@ public interface IGame
     /// <summary>Photos of the stage; the host saves them after the frame is drawn (or saves nothing).</summary>
     IPhotoCamera Photos { get; }
 
+    /// <summary>The game's chance: seeded by a scenario or test so a run replays exactly, else different every run.</summary>
+    Random Random { get; }
+
     /// <summary>Seconds since the previous frame.</summary>
     float DeltaTime { get; }
 }
