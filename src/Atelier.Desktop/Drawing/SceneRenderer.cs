@@ -97,7 +97,7 @@ internal sealed class SceneRenderer
         var world = o.WorldMatrix;
         var slot = _cache.SlotFor(picture);
         // The look's scale is left out of the step: hover must not rasterize the button again.
-        if (_cache.Find(slot, ArtSizing.StepFor(world, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
+        if (_cache.Find(slot, ArtSizing.StepFor(o.SizingMatrix, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
         var look = _looks.For(scene, o);
         if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
         return new DrawEntry

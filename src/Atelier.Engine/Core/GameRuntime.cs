@@ -119,6 +119,7 @@ public sealed class GameRuntime : IGame
 
         foreach (var a in scene.Animators)
             if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+            else a.Away();
         foreach (var p in scene.ParticleEffects)
             p.Advance(deltaTime);
         _audio.Update(deltaTime);
