@@ -19,7 +19,9 @@ if [ "${1:-}" = --inside ]; then
 fi
 
 out=$(mktemp)
-trap 'rm -f "$out"' EXIT
+data=$(mktemp -d)
+trap 'rm -f "$out"; rm -rf "$data"' EXIT
+export XDG_DATA_HOME="$data" # the game started here keeps its run here, never in the player's
 xvfb-run -a -s "-screen 0 1280x720x24" bash "$0" --inside "$out"
 cat "$out"
 if grep -q "ending in scene Menu" "$out"; then echo "quick taps: 1 passed, 0 failed"; else echo "quick taps: 0 passed, 1 failed"; exit 1; fi
