@@ -40,6 +40,7 @@ public sealed class GameRuntime : IGame
         Browser = browser;
         _reports = reports;
         RunStore = runStore ?? NoRunStore.Instance;
+        Album = new FakePhotoShelf(Photos);
     }
 
     public Scene Scene => _scene ?? throw new InvalidOperationException("no scene is running");
@@ -50,6 +51,8 @@ public sealed class GameRuntime : IGame
     public PhotoRequests Photos { get; } = new();
     public IRunStore RunStore { get; }
     IPhotoCamera IGame.Photos => Photos;
+    /// <summary>The album's photos: the host's shelf, else the photos asked for in this run.</summary>
+    public IPhotoShelf Album { get; set; }
     public Random Random { get; private set; } = new();
     /// <summary>Makes the game's chance replay exactly from this seed.</summary>
     public void Seed(int seed) => Random = new Random(seed);
@@ -129,6 +132,7 @@ public sealed class GameRuntime : IGame
 
         foreach (var a in scene.Animators)
             if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+            else a.Away();
         foreach (var p in scene.ParticleEffects)
             p.Advance(deltaTime);
         _audio.Update(deltaTime);
