@@ -38,10 +38,14 @@ internal sealed class SceneRenderer
         DrawRange(0, entries.Length);
     }
 
+    /// <summary>Pictures of the last plan that are shown but had no texture at any size yet.</summary>
+    public int Missing { get; private set; }
+
     /// <summary>What each entry of the scene draws this frame, in draw order (valid until the next plan).</summary>
     public ReadOnlySpan<DrawEntry> Plan(Scene scene, float windowScale, bool photo = false)
     {
         _count = 0;
+        Missing = 0;
         var effectCount = SortEffects(scene);
         var nextEffect = 0;
         foreach (var o in scene.DrawOrder)
@@ -97,7 +101,8 @@ internal sealed class SceneRenderer
         var world = o.WorldMatrix;
         var slot = _cache.SlotFor(picture);
         // The look's scale is left out of the step: hover must not rasterize the button again.
-        if (_cache.Find(slot, ArtSizing.StepFor(world, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
+        var step = ArtSizing.StepFor(world, windowScale);
+        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, Animated(o));
         var look = _looks.For(scene, o);
         if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
         return new DrawEntry
@@ -119,8 +124,15 @@ internal sealed class SceneRenderer
         if (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer)) return default;
         var sprite = effect.Settings.Sprite;
         var slot = _cache.SlotFor(sprite);
-        if (_cache.Find(slot, ArtSizing.ParticleStep(effect.Settings, windowScale)) is not { } texture) return new DrawEntry { Moving = true };
+        var step = ArtSizing.ParticleStep(effect.Settings, windowScale);
+        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, moving: true);
         return new DrawEntry { Texture = texture, Effect = effect, Local = ArtPlacement.LocalRect(sprite, texture.CanvasRect), Opacity = effect.Owner.WorldOpacity, Moving = true };
+    }
+
+    private DrawEntry Missed(ArtSlot slot, int step, bool moving)
+    {
+        if (!slot.DrawsNothingAt(step)) Missing++;
+        return new DrawEntry { Moving = moving };
     }
 
     // An object playing an animation, or inside one that is, changes in the next frame.

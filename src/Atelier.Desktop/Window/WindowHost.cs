@@ -121,7 +121,7 @@ public static class WindowHost
                 if (window.Closed) break;
                 new Engine.Headless.HeadlessGame(module, contentRoot) { Presenter = window }.Start(scene).Frames(1);
             }
-            return (window.FirstLoadMs, StageWindow.PeakResidentMiB());
+            return (window.FirstLoadMs, FrameReport.PeakResidentMiB());
         }
         finally
         {
