@@ -21,8 +21,6 @@ internal sealed class StageWindow : IDisposable
 {
     /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
     private const double LoadingUploadMs = 12, PlayUploadMs = 3;
-    /// <summary>Time per frame of play for making, on the main thread, a hidden look shown before the workers reached it.</summary>
-    private const double AtOnceMs = 12;
 
     private readonly StageCamera _camera;
     private readonly WindowOptions _options;
@@ -116,7 +114,6 @@ internal sealed class StageWindow : IDisposable
             _report.PlayBegins();
         }
         _loading = _preloader.Loading || _warmUpDue;
-        _cache.AtOnceAllowanceMs = _loading ? 0 : AtOnceMs;
         return step;
     }
 

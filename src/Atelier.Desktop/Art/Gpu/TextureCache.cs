@@ -31,7 +31,6 @@ internal sealed class TextureCache : IDisposable
     private readonly List<ArtSlot> _slots = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Stopwatch _clock = new();
-    private readonly Stopwatch _atOnceClock = new();
     private readonly TextureAtlas _atlas = new();
     private long _ownBytes;
 
@@ -76,9 +75,8 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The texture to draw for a look at a step: that step when it is there, else the nearest one
-    /// (the wanted step is queued), else the look made at once on this thread while this frame's
-    /// allowance for that lasts (a hidden variant shown before the workers reached it), else null
-    /// (nothing to draw yet, or the art draws nothing).
+    /// (a hidden variant's preview, say; the wanted step is queued), else null (nothing to draw yet:
+    /// it is queued first of all; or the art draws nothing). Nothing is rasterized on this thread.
     /// </summary>
     public SlotTexture? Find(ArtSlot slot, int step)
     {
@@ -96,7 +94,6 @@ internal sealed class TextureCache : IDisposable
             var d = Math.Abs(t.Step - step) * 2 - (t.Step > step ? 1 : 0);
             if (d < nearestDistance) { nearestDistance = d; nearest = t; }
         }
-        if (nearest == null && MakeAtOnce(slot, step) is { } made) return made;
         if (nearest == null) _missed?.Add(slot);
         Request(slot, step, nearest == null ? RasterPriority.Now : RasterPriority.Soon);
         if (nearest != null) nearest.LastUsed = Frame;
@@ -116,20 +113,6 @@ internal sealed class TextureCache : IDisposable
             if (!CanDraw(slot)) return false;
         _missed = null;
         return true;
-    }
-
-    /// <summary>Milliseconds a frame may spend making missing looks on the main thread; the host sets it per frame.</summary>
-    public double AtOnceAllowanceMs { get; set; }
-
-    private SlotTexture? MakeAtOnce(ArtSlot slot, int step)
-    {
-        if (AtOnceAllowanceMs <= 0) return null;
-        _atOnceClock.Restart();
-        // Its raster may be done already and going up in bands: finished now rather than made again.
-        if (IsBanding(slot, step)) while (!UploadBand()) { }
-        else Accept(_workers.Run(slot, step), whole: true);
-        AtOnceAllowanceMs -= _atOnceClock.Elapsed.TotalMilliseconds;
-        return Use(AtStep(slot, step));
     }
 
     /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
@@ -181,30 +164,29 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Takes in one finished raster: its texture (at once when <paramref name="whole"/>, else perhaps
-    /// begun in bands), or what it learned of the art. True when a texture was added.
+    /// Takes in one finished raster: its texture (on an atlas page, or begun in bands), or what it
+    /// learned of the art. True when a texture was added.
     /// </summary>
-    private bool Accept(RasterResult result, bool whole = false)
+    private bool Accept(RasterResult result)
     {
         var slot = result.Slot;
         if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
         if (!slot.Take(result) || result.Image is not { } image) return false;
-        if (HasStep(slot, result.Step))
+        var step = result.ImageStep;
+        if (HasStep(slot, step))
         {
             image.Dispose();
             return false;
         }
         if (TextureAtlas.Fits(image))
         {
-            using (image) AddToAtlas(slot, result.Step, image);
+            using (image) AddToAtlas(slot, step, image);
             return true;
         }
         // Other scenes' textures make room before this one comes, so the two are not held at once.
         Trim(image.Bytes);
-        BeginBands(slot, result.Step, image);
-        if (!whole) return false;
-        while (!UploadBand()) { }
-        return true;
+        BeginBands(slot, step, image);
+        return false;
     }
 
     /// <summary>Waits (on the main thread) until every look is settled at its step; for the one-off screenshot.</summary>
@@ -339,16 +321,8 @@ internal sealed class TextureCache : IDisposable
             foreach (var t in slot.Textures)
                 if (t.Page == null) Raylib.UnloadTexture(t.Texture);
             slot.Textures.Clear();
-            // The workers are not waited for: one still parsing or rasterizing the look (holding it, or
-            // with a job of it in flight) frees the parse itself when that job ends.
-            if (!Monitor.TryEnter(slot.Gate)) continue;
-            try
-            {
-                if (slot.InFlight > 0) continue;
-                slot.Rasterizer?.Dispose();
-                slot.Rasterizer = null;
-            }
-            finally { Monitor.Exit(slot.Gate); }
+            // The workers are not waited for: one with a job of the look in flight frees the parse itself when that job ends.
+            RasterWorkers.TryRelease(slot);
         }
         _banded?.Dispose();
         _banded = null;
