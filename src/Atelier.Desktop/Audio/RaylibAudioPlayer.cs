@@ -54,7 +54,10 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
 
     public void Play()
     {
-        if (Clip is not { } clip || _clips.Get(clip.Path) is not { } decoded)
+        var clip = Clip;
+        // A tune is streamed: only a one-shot is decoded whole.
+        var decoded = clip == null || Loop ? null : _clips.Get(clip.Path);
+        if (clip == null || (Loop ? !_clips.Streamable(clip.Path) : decoded == null))
         {
             Release();
             IsPlaying = false;
@@ -75,7 +78,7 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
         }
         else
         {
-            _remaining = decoded.Seconds;
+            _remaining = decoded!.Seconds;
             if (_device && _alias == null && Raylib.IsSoundValid(decoded.Sound)) _alias = Raylib.LoadSoundAlias(decoded.Sound);
             if (_alias is { } alias)
             {

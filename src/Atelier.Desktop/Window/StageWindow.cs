@@ -29,6 +29,9 @@ internal sealed class StageWindow : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly PhotoNote _photoNote;
+    // The album's photos in the photo folder, and their textures; none without a folder.
+    private readonly FolderPhotoShelf? _shelf;
+    private readonly PhotoTextures? _photoTextures;
     private readonly StillStage _still = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
@@ -42,7 +45,7 @@ internal sealed class StageWindow : IDisposable
     private bool _loading;
     private bool _drawn;
     private int _uploaded;
-    private int _photosWritten;
+    private int _photosWritten, _photosLost;
 
     /// <param name="camera">The camera the stage is drawn with; the window's size is given to it every frame.</param>
     public StageWindow(ContentFolder content, StageCamera camera, WindowOptions options)
@@ -56,6 +59,13 @@ internal sealed class StageWindow : IDisposable
         _preloader = new ScenePreloader(_cache);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(content);
+        if (options.Photos.Folder is { } photoFolder)
+        {
+            _shelf = new FolderPhotoShelf(photoFolder);
+            _photoTextures = new PhotoTextures(_shelf.PathOf);
+            _renderer.Photos = _photoTextures;
+            _photoNote.Folder = new FolderLabel(photoFolder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        }
     }
 
     /// <summary>The scene is held back behind the loading bar: its logic must not run this frame (but see <see cref="WarmingUp"/>).</summary>
@@ -73,6 +83,7 @@ internal sealed class StageWindow : IDisposable
     {
         _runtime = runtime;
         runtime.SceneChanged += OnSceneChanged;
+        if (_shelf != null) runtime.Album = _shelf;
         _camera.SetScreenSize(windowWidth, windowHeight);
         _windowScale = _camera.Scale;
     }
@@ -85,6 +96,7 @@ internal sealed class StageWindow : IDisposable
     {
         var step = _pacer.BeginFrame();
         if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
+        if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
         FullScreenKeys.Handle();
         MeasureWindow();
         _frame++;
@@ -95,6 +107,7 @@ internal sealed class StageWindow : IDisposable
         // kept picture made behind the bar and draws only what moves.
         var firstOfPlay = !wasLoading && _warmUpDue && _cache.MissedAreSettled();
         _uploaded = firstOfPlay ? 0 : _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        _uploaded += _photoTextures?.UploadReady() ?? 0;
         // While a scene loads, other scenes' textures make room as its own come in, so the two are
         // never held at once above the budget.
         if (wasLoading && _uploaded > 0 && _cache.Trim() > 0) ProcessMemory.Release();
@@ -259,7 +272,7 @@ internal sealed class StageWindow : IDisposable
         _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
         {
             Raylib.UnloadImage(image);
-            if (written.Result != null) Interlocked.Increment(ref _photosWritten);
+            Interlocked.Increment(ref written.Result != null ? ref _photosWritten : ref _photosLost);
         }, TaskScheduler.Default);
     }
 
@@ -289,6 +302,8 @@ internal sealed class StageWindow : IDisposable
         // A photo still being written is finished; one that cannot be in time is left under its hidden name.
         _options.Photos.Finish(TimeSpan.FromSeconds(5));
         _workers.Dispose();
+        _photoTextures?.Dispose();
+        _photoNote.Folder?.Dispose();
         _still.Dispose();
         _cache.Dispose();
     }

@@ -16,7 +16,7 @@ public interface ISceneFactory
 /// The frame loop. One frame, in this order:
 ///   1. creation, effects that play on start, then scene-start calls for components that became active;
 ///   2. button callbacks for this frame's input;
-///   3. every-frame calls in tree order;
+///   3. every-frame calls in tree order, then the marks of selected buttons follow what they watch;
 ///   4. animators and particle effects advance;
 ///   (the host draws here)
 ///   5. spawned copies join the scene, then a requested scene change is applied.
@@ -39,6 +39,7 @@ public sealed class GameRuntime : IGame
         _audio = audio;
         Browser = browser;
         _reports = reports;
+        Album = new FakePhotoShelf(Photos);
     }
 
     public Scene Scene => _scene ?? throw new InvalidOperationException("no scene is running");
@@ -48,6 +49,11 @@ public sealed class GameRuntime : IGame
     public IBrowser Browser { get; }
     public PhotoRequests Photos { get; } = new();
     IPhotoCamera IGame.Photos => Photos;
+    /// <summary>The album's photos: the host's shelf, else the photos asked for in this run.</summary>
+    public IPhotoShelf Album { get; set; }
+    public Random Random { get; private set; } = new();
+    /// <summary>Makes the game's chance replay exactly from this seed.</summary>
+    public void Seed(int seed) => Random = new Random(seed);
     public float DeltaTime { get; private set; }
     public long FrameCount { get; private set; }
     /// <summary>The scene requested in this frame, applied at its end.</summary>
@@ -110,9 +116,12 @@ public sealed class GameRuntime : IGame
         foreach (var c in scene.Components)
             if (c.Started && c.Object.ActiveInHierarchy)
                 Call(c, "every frame", static x => x.RunUpdate());
+        // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
+        foreach (var b in scene.SelectableButtons) b.ShowMark();
 
         foreach (var a in scene.Animators)
             if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+            else a.Away();
         foreach (var p in scene.ParticleEffects)
             p.Advance(deltaTime);
         _audio.Update(deltaTime);

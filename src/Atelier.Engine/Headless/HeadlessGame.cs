@@ -22,6 +22,17 @@ public sealed class HeadlessGame
         Reports = new ListReports();
         Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports);
         Runtime.Camera.SetScreenSize(StageCamera.StageWidth, StageCamera.StageHeight);
+        Runtime.Seed(DefaultSeed);
+    }
+
+    /// <summary>The seed of a headless run's chance unless one is given: tests and seeded tools replay exactly.</summary>
+    public const int DefaultSeed = 0;
+
+    /// <summary>Seeds the game's chance (a scenario's 'seed').</summary>
+    public HeadlessGame Seeded(int seed)
+    {
+        Runtime.Seed(seed);
+        return this;
     }
 
     public GameHost Host { get; }

@@ -10,6 +10,7 @@ namespace Atelier.Engine.Scenarios;
 /// <summary>
 /// Plays a scenario file headless against the game's scenes and checks its expectations:
 ///   start: Main2
+///   seed: 7                                 # optional: the game's chance (a surprise look) replays from it
 ///   steps:
 ///     - press: Scenescripte.ToMenu          # or {call: Type.method, arg: 1, blocked: true}
 ///     - tap: [960, 540]                     # or tap: ObjectName, or tap: {component: Buttonpanel, index: 0}
@@ -65,14 +66,15 @@ public sealed class ScenarioRunner
 
         if (top != null)
         {
-            reader.OnlyKeys(top, "a scenario", "start", "steps");
+            reader.OnlyKeys(top, "a scenario", "start", "seed", "steps");
+            var seed = YamlReader.Get(top, "seed") is { } sd ? reader.Integer(sd, _k, "a seed (a whole number)") : null;
             var start = YamlReader.Get(top, "start") is { } s ? reader.Text(s, _k, "the start scene") : null;
             if (start == null) reader.Error(top, "a scenario needs 'start: SCENE'");
             var steps = YamlReader.Get(top, "steps") is { } st ? reader.Sequence(st, "the steps") : null;
             if (start != null && reader.Errors.Count == 0)
             {
                 HeadlessGame? game = null;
-                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer, Presenter = Presenter }.Start(start); }
+                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer, Presenter = Presenter }.Seeded(seed ?? HeadlessGame.DefaultSeed).Start(start); }
                 catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
                 _reportsSeen = 0;
                 if (game != null) FailOnReports(file, top.Start, game);
