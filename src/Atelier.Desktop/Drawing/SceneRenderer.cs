@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Art.Gpu;
@@ -70,6 +71,7 @@ internal sealed class SceneRenderer
     /// </summary>
     public void DrawRange(int from, int to, bool blendAll = false)
     {
+        WindowThread.Check();
         for (var i = from; i < to; i++)
         {
             ref readonly var e = ref _entries[i];
@@ -170,6 +172,7 @@ internal sealed class SceneRenderer
     /// <summary>A picture of the host's own (the photo note) centred at a stage position, over the scene.</summary>
     public void DrawOverlay(Picture picture, Vector2 stagePosition, float opacity, float windowScale)
     {
+        WindowThread.Check();
         var world = Matrix3x2.CreateTranslation(stagePosition);
         if (_cache.Find(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
         SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));

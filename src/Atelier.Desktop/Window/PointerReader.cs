@@ -15,6 +15,7 @@ internal sealed class PointerReader : IDisposable
 
     public PointerInput Read()
     {
+        WindowThread.Check();
         var window = new PointerInput
         {
             Position = Raylib.GetMousePosition(),

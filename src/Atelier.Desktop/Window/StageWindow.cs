@@ -46,6 +46,7 @@ internal sealed class StageWindow : IDisposable
     private bool _drawn;
     private int _uploaded;
     private int _photosWritten, _photosLost;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Image> _writtenPhotos = new();
 
     /// <param name="camera">The camera the stage is drawn with; the window's size is given to it every frame.</param>
     public StageWindow(ContentFolder content, StageCamera camera, WindowOptions options)
@@ -94,7 +95,9 @@ internal sealed class StageWindow : IDisposable
     /// <summary>Starts a frame: window size, finished rasters, loading. Returns the seconds since the last frame began.</summary>
     public float BeginFrame()
     {
+        WindowThread.Check();
         var step = _pacer.BeginFrame();
+        while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
         if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
         if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
         FullScreenKeys.Handle();
@@ -133,6 +136,7 @@ internal sealed class StageWindow : IDisposable
     /// <summary>Draws the frame (the loading bar, or the scene) unless nothing on the stage changed since the last one drawn.</summary>
     public void Draw(Scene scene)
     {
+        WindowThread.Check();
         var now = Raylib.GetTime();
         var busy = !_options.Rest || _loading || _uploaded > 0 || _photoNote.IsShowing(now) || StageSignature.HasLiveParticles(scene);
         _drawn = _rest.MustDraw(busy, _loading ? 0 : StageSignature.Of(scene), _width, _height, now);
@@ -205,6 +209,7 @@ internal sealed class StageWindow : IDisposable
     /// </summary>
     public void EndFrame(bool last = false)
     {
+        WindowThread.Check();
         if (_frame % 30 == 0 && _cache.Trim() > 0) ProcessMemory.Release();
         var play = !_loading;
         var work = _pacer.EndFrame(play && _drawn, _width, _height, _loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
@@ -271,7 +276,8 @@ internal sealed class StageWindow : IDisposable
         var image = Screenshot.Capture(() => _renderer.Draw(scene, 1f, photo: true));
         _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
         {
-            Raylib.UnloadImage(image);
+            // Its pixels are Raylib's: freed on the window's thread, at the next frame.
+            _writtenPhotos.Enqueue(image);
             Interlocked.Increment(ref written.Result != null ? ref _photosWritten : ref _photosLost);
         }, TaskScheduler.Default);
     }
@@ -301,6 +307,8 @@ internal sealed class StageWindow : IDisposable
         if (_runtime != null) _runtime.SceneChanged -= OnSceneChanged;
         // A photo still being written is finished; one that cannot be in time is left under its hidden name.
         _options.Photos.Finish(TimeSpan.FromSeconds(5));
+        while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
+        // The workers stop first (a job in flight keeps nothing), then what holds GL objects goes.
         _workers.Dispose();
         _photoTextures?.Dispose();
         _photoNote.Folder?.Dispose();

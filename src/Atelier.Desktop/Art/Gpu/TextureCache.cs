@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Diagnostics;
 using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
@@ -142,6 +143,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public int UploadReady(double budgetMilliseconds)
     {
+        WindowThread.Check();
         var uploaded = 0;
         var progressed = false;
         _clock.Restart();
@@ -304,6 +306,7 @@ internal sealed class TextureCache : IDisposable
 
     private void Remove(ArtSlot slot, SlotTexture t)
     {
+        WindowThread.Check();
         slot.Textures.Remove(t);
         if (t.Page is { } page) _atlas.Release(page);
         else
@@ -316,6 +319,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        WindowThread.Check();
         foreach (var slot in _slots)
         {
             foreach (var t in slot.Textures)
