@@ -20,6 +20,12 @@ public sealed class FrameReportTests
         Assert.InRange(ms, 100, 10_000);
         report.Presented(complete: true); // no tap waiting: nothing more to time
         Assert.Single(report.TapMilliseconds);
+        Assert.Equal(0, report.TapsShownAtOnce);
+
+        report.TapTaken(Stopwatch.GetTimestamp());
+        report.Presented(complete: true);
+        Assert.Equal(2, report.TapMilliseconds.Count);
+        Assert.Equal(1, report.TapsShownAtOnce);
     }
 
     [Fact]

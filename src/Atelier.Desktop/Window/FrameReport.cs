@@ -14,6 +14,9 @@ internal sealed class FrameReport
     private readonly List<double> _afterLoadFrames = new();
     private readonly List<double> _tapMs = new();
     private long _tapTakenAt = -1;
+    // Frames presented since the tap waiting was taken in, and the taps its own frame showed.
+    private int _framesSinceTap;
+    private int _tapsShownAtOnce;
     private int _switchFramesToRecord;
     private bool _firstAfterLoad;
 
@@ -22,6 +25,9 @@ internal sealed class FrameReport
 
     /// <summary>The tap latencies recorded, in milliseconds.</summary>
     public IReadOnlyList<double> TapMilliseconds => _tapMs;
+
+    /// <summary>Taps that the frame taking them in already showed whole.</summary>
+    public int TapsShownAtOnce => _tapsShownAtOnce;
 
     public void Load(string scene, bool firstVisit, int looks, int hidden, double milliseconds)
     {
@@ -42,14 +48,19 @@ internal sealed class FrameReport
     /// </summary>
     public void TapTaken(long frameBegan)
     {
-        if (_tapTakenAt < 0) _tapTakenAt = frameBegan;
+        if (_tapTakenAt >= 0) return;
+        _tapTakenAt = frameBegan;
+        _framesSinceTap = 0;
     }
 
     /// <summary>A frame was presented (or left at rest, showing the same as the last); <paramref name="complete"/>: nothing it shows was missing.</summary>
     public void Presented(bool complete)
     {
-        if (_tapTakenAt < 0 || !complete) return;
+        if (_tapTakenAt < 0) return;
+        _framesSinceTap++;
+        if (!complete) return;
         _tapMs.Add(Stopwatch.GetElapsedTime(_tapTakenAt).TotalMilliseconds);
+        if (_framesSinceTap == 1) _tapsShownAtOnce++;
         _tapTakenAt = -1;
     }
 
@@ -79,7 +90,9 @@ internal sealed class FrameReport
             output.WriteLine($"first frame of play after each load: {FramePacer.Summary(_afterLoadFrames)}");
         if (_switchFrames.Count > 0)
             output.WriteLine($"switches to scenes shown before (switching frame and first frame): {FramePacer.Summary(_switchFrames)}");
-        if (_tapMs.Count > 0) output.WriteLine(TapLine(_tapMs));
+        if (_tapMs.Count == 0) return;
+        output.WriteLine(TapLine(_tapMs));
+        output.WriteLine($"taps shown by the frame that took them in: {_tapsShownAtOnce} of {_tapMs.Count}");
     }
 
     public static void PrintPeak(TextWriter output)

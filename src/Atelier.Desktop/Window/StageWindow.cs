@@ -229,7 +229,7 @@ internal sealed class StageWindow : IDisposable
         if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized()) return;
         (_width, _height) = (width, height);
         _camera.SetScreenSize(width, height);
-        _cache.BudgetBytes = TextureCache.BudgetFor(width, height, _options.RasterCache != null);
+        _cache.BudgetBytes = TexturePolicy.BudgetFor(width, height, _options.RasterCache != null);
         _workers.Memory.BudgetBytes = RasterMemory.BudgetFor(width, height);
         if (_camera.Scale == _windowScale) return;
         // Sharper sizes queued for the old window size are no longer wanted.

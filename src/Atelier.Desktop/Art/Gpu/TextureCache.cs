@@ -16,15 +16,6 @@ internal sealed class TextureCache : IDisposable
 {
     /// <summary>The budget before the host sets one for its window.</summary>
     public const long DefaultBudgetBytes = 128L * 1024 * 1024;
-    /// <summary>
-    /// The budget in window-sized screens of pixels, and its least at a small window. The running
-    /// scene's art stays even over it; the rest is the last scenes' art, kept so a way back to the menu
-    /// finds it. With a disk cache, what a revisit does not find comes from it in a few frames, behind
-    /// the entrance fade's opening sheet; without one it would be rasterized again, so more is kept.
-    /// </summary>
-    public const int BudgetScreens = 2, BudgetScreensWithoutDiskCache = 4;
-    public const long SmallestBudgetBytes = 24L * 1024 * 1024, SmallestBudgetBytesWithoutDiskCache = 48L * 1024 * 1024;
-
     private readonly RasterWorkers _workers;
     private readonly IReportSink _reports;
     private readonly Dictionary<Picture, ArtSlot> _byPicture = new(ReferenceEqualityComparer.Instance);
@@ -45,10 +36,6 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Texture bytes kept: what the running scene uses stays even over it; other scenes' textures go first.</summary>
     public long BudgetBytes { get; set; }
 
-    /// <summary>The budget that suits a window: a few screens of its pixels, and never below the least.</summary>
-    public static long BudgetFor(int width, int height, bool diskCache) => diskCache
-        ? TexturePolicy.Screens(width, height, BudgetScreens, SmallestBudgetBytes)
-        : TexturePolicy.Screens(width, height, BudgetScreensWithoutDiskCache, SmallestBudgetBytesWithoutDiskCache);
     /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
     public long TextureBytes => _ownBytes + _atlas.Bytes;
     public int AtlasPages => _atlas.Pages;
@@ -82,39 +69,25 @@ internal sealed class TextureCache : IDisposable
     public SlotTexture? Find(ArtSlot slot, int step)
     {
         if (slot.DrawsNothingAt(step)) return null;
-        SlotTexture? nearest = null;
-        var nearestDistance = int.MaxValue;
-        foreach (var t in slot.Textures)
-        {
-            if (t.Step == step)
-            {
-                t.LastUsed = Frame;
-                return t;
-            }
-            // On a tie the larger texture wins: scaling down looks better than scaling up.
-            var d = Math.Abs(t.Step - step) * 2 - (t.Step > step ? 1 : 0);
-            if (d < nearestDistance) { nearestDistance = d; nearest = t; }
-        }
-        if (nearest == null) _missed?.Add(slot);
-        Request(slot, step, nearest == null ? RasterPriority.Now : RasterPriority.Soon);
-        if (nearest != null) nearest.LastUsed = Frame;
-        return nearest;
+        var at = TexturePolicy.Nearest(slot.Textures, StepOf, step);
+        var found = at < 0 ? null : slot.Textures[at];
+        if (found != null) found.LastUsed = Frame;
+        if (found?.Step == step) return found;
+        if (found == null) _missed.Missed(slot);
+        Request(slot, step, found == null ? RasterPriority.Now : RasterPriority.Soon);
+        return found;
     }
 
-    private List<ArtSlot>? _missed;
+    private static readonly Func<SlotTexture, int> StepOf = t => t.Step;
+    private readonly MissRecord<ArtSlot> _missed = new();
 
     /// <summary>From now on, remembers the looks asked for that had no texture at any step (until <see cref="MissedAreSettled"/> finds them made).</summary>
-    public void RecordMisses() => _missed = new List<ArtSlot>();
+    public void RecordMisses() => _missed.Begin();
 
     /// <summary>True when every look missed since <see cref="RecordMisses"/> can be drawn now; then recording stops.</summary>
-    public bool MissedAreSettled()
-    {
-        if (_missed == null) return true;
-        foreach (var slot in _missed)
-            if (!CanDraw(slot)) return false;
-        _missed = null;
-        return true;
-    }
+    public bool MissedAreSettled() => _missed.Settled(_canDraw ??= CanDraw);
+
+    private Func<ArtSlot, bool>? _canDraw;
 
     /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
     public bool IsSettled(ArtSlot slot, int step)
@@ -129,7 +102,7 @@ internal sealed class TextureCache : IDisposable
     public void Request(ArtSlot slot, int step, RasterPriority priority)
     {
         if (slot.DrawsNothingAt(step) || HasStep(slot, step)) return;
-        if (slot.Pending.TryGetValue(step, out var queued) && queued <= priority) return;
+        if (!TexturePolicy.MustQueue(slot.Pending.TryGetValue(step, out var queued) ? queued : null, priority)) return;
         slot.Pending[step] = priority;
         _workers.Enqueue(new RasterJob(slot, step, priority, _workers.Generation));
     }
@@ -227,19 +200,10 @@ internal sealed class TextureCache : IDisposable
     public int Trim(long room = 0)
     {
         if (TextureBytes + room <= BudgetBytes || !AnyUsedBefore(KeepFrom)) return 0;
-        var keepFrom = KeepFrom;
-        var removed = 0;
         var all = new List<(ArtSlot Slot, SlotTexture Texture)>();
         foreach (var slot in _slots)
             foreach (var t in slot.Textures) all.Add((slot, t));
-        all.Sort((a, b) => a.Texture.LastUsed.CompareTo(b.Texture.LastUsed));
-        foreach (var (slot, t) in all)
-        {
-            if (TextureBytes + room <= BudgetBytes || t.LastUsed >= keepFrom) break;
-            Remove(slot, t);
-            removed++;
-        }
-        return removed;
+        return TexturePolicy.Trim(all, e => e.Texture.LastUsed, () => TextureBytes, room, BudgetBytes, KeepFrom, e => Remove(e.Slot, e.Texture));
     }
 
     // Over budget with the running scene's art alone (a large window) the periodic trim finds nothing
