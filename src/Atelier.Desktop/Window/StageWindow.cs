@@ -75,6 +75,9 @@ internal sealed class StageWindow : IDisposable
         }
     }
 
+    /// <summary>The game's keys pressed for this frame, taken as it begins.</summary>
+    public KeyPresses Keys { get; } = new();
+
     /// <summary>The scene is held back behind the loading bar: its logic must not run this frame (but see <see cref="WarmingUp"/>).</summary>
     public bool Loading => _loading;
 
@@ -104,7 +107,8 @@ internal sealed class StageWindow : IDisposable
         var step = _pacer.BeginFrame();
         if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
         if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
-        FullScreenKeys.Handle();
+        Keys.NextFrame();
+        FullScreenKeys.Handle(Keys);
         MeasureWindow();
         _frame++;
         _cache.Frame = _rest.Drawn + 1;

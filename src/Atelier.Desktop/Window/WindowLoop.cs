@@ -58,7 +58,7 @@ internal sealed class WindowLoop : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             var dt = MathF.Min(_stage.BeginFrame(), 0.1f);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _runtime.Photos.Take();
+            if (_stage.Keys.Pressed(KeyboardKey.F12)) _runtime.Photos.Take();
             var loading = _stage.Loading;
             if (_stage.WarmingUp)
             {
