@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
@@ -17,6 +18,7 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
     private readonly StageWindow _stage;
     private GameRuntime? _runtime;
     private bool _photoDue;
+    private long _lastFrameEnd;
 
     public ScenarioWindow(ContentFolder content, WindowOptions options) =>
         _stage = new StageWindow(content, new StageCamera(), options);
@@ -34,6 +36,8 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
     public void Present(Scene scene)
     {
         if (Closed) throw new OperationCanceledException("the window was closed");
+        // A scenario's tap comes with its frame: it was there as soon as the frame before ended.
+        if (_runtime?.Pointer.PressedThisFrame == true) _stage.TapTaken(_lastFrameEnd != 0 ? _lastFrameEnd : Stopwatch.GetTimestamp());
         _stage.BeginFrame();
         // The scene's frame waits behind the bar while its art loads, as in play.
         while (_stage.Loading && !Raylib.WindowShouldClose())
@@ -49,6 +53,7 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
             _stage.TakePhoto(scene);
         }
         _stage.EndFrame();
+        _lastFrameEnd = Stopwatch.GetTimestamp();
         if (Raylib.WindowShouldClose()) Closed = true;
     }
 

@@ -42,6 +42,8 @@ internal sealed class StageWindow : IDisposable
     private readonly Stopwatch _loadClock = new();
     private readonly List<double> _switchFrames = new();
     private readonly List<double> _afterLoadFrames = new();
+    private readonly List<double> _tapToFrameMs = new(256);
+    private long _tapStamp;
     private GameRuntime? _runtime;
     private int _switchFramesToRecord;
     private bool _firstAfterLoad;
@@ -151,6 +153,7 @@ internal sealed class StageWindow : IDisposable
         if (!_drawn)
         {
             Raylib.PollInputEvents(); // drawing polls the input; a frame at rest must too
+            EndTap();
             return;
         }
         Raylib.BeginDrawing();
@@ -166,6 +169,18 @@ internal sealed class StageWindow : IDisposable
         if (_loading) DrawLoading(now, warmUp: planned);
         else DrawStage(now);
         Raylib.EndDrawing();
+        EndTap();
+    }
+
+    /// <summary>A press was taken by this frame's logic; it was made at <paramref name="stamp"/> (a <see cref="Stopwatch"/> time stamp).</summary>
+    public void TapTaken(long stamp) => _tapStamp = stamp;
+
+    // The frame that took a press is on the screen: the time from the press is what a player waits.
+    private void EndTap()
+    {
+        if (_tapStamp == 0) return;
+        _tapToFrameMs.Add(Stopwatch.GetElapsedTime(_tapStamp).TotalMilliseconds);
+        _tapStamp = 0;
     }
 
     // The kept still part of the stage, then what moves over it, then the photo note.
@@ -308,6 +323,8 @@ internal sealed class StageWindow : IDisposable
         output.WriteLine($"frames drawn: {_rest.Drawn}, at rest (nothing on the stage moved, not drawn): {_rest.Rested}");
         if (_afterLoadFrames.Count > 0)
             output.WriteLine($"first frame of play after each load: {FramePacer.Summary(_afterLoadFrames)}");
+        if (_tapToFrameMs.Count > 0)
+            output.WriteLine($"tap to frame (from each press to the end of the drawn frame that took it): {FramePacer.Summary(_tapToFrameMs).Replace(" frames:", " taps:")}");
         if (_switchFrames.Count > 0)
             output.WriteLine($"switches to scenes shown before (switching frame and first frame): {FramePacer.Summary(_switchFrames)}");
         output.WriteLine($"last frame drawn: {_renderer.QuadsDrawn} quads; textures: {_cache.TextureCount} ({_cache.AtlasPages} atlas pages), {_cache.TextureBytes / (1024.0 * 1024.0):0.0} MiB");
