@@ -10,6 +10,7 @@ internal static class FullScreenKeys
 {
     public static void Handle(KeyPresses keys)
     {
+        WindowThread.Check();
         var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (keys.Pressed(KeyboardKey.F11) || (full && keys.Pressed(KeyboardKey.Escape)))
             Raylib.ToggleBorderlessWindowed();
@@ -18,6 +19,7 @@ internal static class FullScreenKeys
     /// <summary>Puts the just-opened window in full screen, and lets the window system catch up with the new size.</summary>
     public static void Enter()
     {
+        WindowThread.Check();
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Raylib.ToggleBorderlessWindowed();
         Raylib.PollInputEvents();

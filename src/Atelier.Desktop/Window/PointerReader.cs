@@ -22,6 +22,7 @@ internal sealed class PointerReader : IDisposable
 
     public PointerInput Read()
     {
+        WindowThread.Check();
         if (_events == null)
         {
             var window = new PointerInput

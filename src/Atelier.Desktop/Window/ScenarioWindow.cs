@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
@@ -18,7 +17,8 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
     private readonly StageWindow _stage;
     private GameRuntime? _runtime;
     private bool _photoDue;
-    private long _lastFrameEnd;
+    // The scenario runs a frame's logic before it is presented: that frame began when the last present ended.
+    private long _logicBegan = System.Diagnostics.Stopwatch.GetTimestamp();
 
     public ScenarioWindow(ContentFolder content, WindowOptions options) =>
         _stage = new StageWindow(content, new StageCamera(), options);
@@ -36,8 +36,7 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
     public void Present(Scene scene)
     {
         if (Closed) throw new OperationCanceledException("the window was closed");
-        // A scenario's tap comes with its frame: it was there as soon as the frame before ended.
-        if (_runtime?.Pointer.PressedThisFrame == true) _stage.TapTaken(_lastFrameEnd != 0 ? _lastFrameEnd : Stopwatch.GetTimestamp());
+        if (_runtime!.Pointer.PressedThisFrame) _stage.TapTaken(_logicBegan);
         _stage.BeginFrame();
         // The scene's frame waits behind the bar while its art loads, as in play.
         while (_stage.Loading && !Raylib.WindowShouldClose())
@@ -53,7 +52,7 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
             _stage.TakePhoto(scene);
         }
         _stage.EndFrame();
-        _lastFrameEnd = Stopwatch.GetTimestamp();
+        _logicBegan = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Raylib.WindowShouldClose()) Closed = true;
     }
 
