@@ -86,6 +86,8 @@ public sealed class AnimatorState
 {
     public required string Name { get; init; }
     public AnimationClip? Clip { get; init; }
+    /// <summary>Entering the state plays the object's particle effect (a burst as a trophy is handed over).</summary>
+    public bool Burst { get; init; }
 }
 
 /// <summary>A transition taken when every condition holds (and, with AfterClip, once the clip has ended).</summary>
@@ -192,6 +194,7 @@ public sealed class Animator : IAnimator
                 foreach (var (param, value) in t.When) SetBool(param, !value);
             _state = FindState(t.To);
             _time = 0f;
+            if (_state.Burst) Owner.Particles?.Play();
             break;
         }
         Apply();
