@@ -31,6 +31,7 @@ internal sealed class StageWindow : IDisposable
     private readonly FolderPhotoShelf? _shelf;
     private readonly PhotoTextures? _photoTextures;
     private readonly StillStage _still = new();
+    private readonly StageFrame _stage = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
     private readonly FrameReport _report = new();
@@ -109,8 +110,10 @@ internal sealed class StageWindow : IDisposable
     {
         WindowThread.Check();
         var now = Raylib.GetTime();
-        var busy = !_options.Rest || Loading || _uploaded > 0 || _photoNote.IsShowing(now) || StageSignature.HasLiveParticles(scene);
-        _drawn = _rest.MustDraw(busy, Loading ? 0 : StageSignature.Of(scene), _width, _height, now);
+        // Extract: what the stage shows this frame, read from the scene once.
+        var frame = _stage.Extract(scene);
+        var busy = !_options.Rest || Loading || _uploaded > 0 || _photoNote.IsShowing(now) || frame.HasLiveParticles;
+        _drawn = _rest.MustDraw(busy, Loading ? 0 : frame.Signature, _width, _height, now);
         if (!_drawn)
         {
             Raylib.PollInputEvents(); // drawing polls the input; a frame at rest must too
@@ -125,7 +128,10 @@ internal sealed class StageWindow : IDisposable
         var planned = !Loading || WarmingUp || (_load.AfterWarmUp && _uploaded > 0);
         if (planned)
         {
-            _renderer.Plan(scene, _windowScale);
+            // Request, then plan and draw: only the request changes the texture cache.
+            _renderer.Request(frame, _windowScale);
+            _photoNote.Request(_renderer, now, _windowScale);
+            _renderer.Plan(frame, _windowScale);
             _still.Update(_renderer, scene, _camera, unseen: Loading);
         }
         if (Loading) DrawLoading(now, warmUp: planned);
@@ -220,8 +226,9 @@ internal sealed class StageWindow : IDisposable
     /// </summary>
     public void TakePhoto(Scene scene)
     {
-        _cache.WaitFor(ArtSizing.PhotoNeeds(scene, _cache));
-        var image = Screenshot.Capture(() => _renderer.Draw(scene, 1f, photo: true));
+        var frame = _stage.Extract(scene);
+        _cache.WaitFor(_renderer.Needs(frame, 1f, photo: true));
+        var image = Screenshot.Capture(() => _renderer.Draw(frame, 1f, photo: true));
         _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
         {
             // Its pixels are Raylib's: freed on the window's thread, at the next frame.
@@ -233,8 +240,9 @@ internal sealed class StageWindow : IDisposable
     /// <summary>Writes the stage as it stands as a 1920x1080 PNG; false (with the reason on stderr) when it cannot.</summary>
     public bool SaveScreenshot(Scene scene, string path)
     {
-        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f).Where(n => n.Shown).Select(n => (n.Slot, n.Step)).ToList());
-        if (Screenshot.Save(path, () => _renderer.Draw(scene, 1f))) return true;
+        var frame = _stage.Extract(scene);
+        _cache.WaitFor(_renderer.Needs(frame, 1f, photo: false));
+        if (Screenshot.Save(path, () => _renderer.Draw(frame, 1f))) return true;
         Console.Error.WriteLine($"cannot save the screenshot to {path} (a .png path is expected)");
         return false;
     }
