@@ -10,13 +10,25 @@ namespace Atelier.Game.Flow;
 /// follows its highlight), and a tile seen open for the first time in the run plays its unlock
 /// (its animator's "opened", once). It changes nothing of the progress itself.
 /// </summary>
+/// <remarks>
+/// The finished levels are part of the run (kept with it, recorded by <see cref="Progress"/> as a level
+/// is finished); which tiles the menu has shown open is the menu's own memory for this game only, so
+/// a visit that only shows things writes nothing to the saved run.
+/// </remarks>
 public sealed class MenuCues : Component
 {
     public const string Next = "next", Opened = "opened", Mark = "Done";
 
-    /// <summary>The highest level finished in this run, 0 before any; the levels seen open, one bit each.</summary>
+    /// <summary>The highest level finished in this run, 0 before any.</summary>
     public static int finishedUpTo;
-    public static int seenOpen;
+
+    /// <summary>The tiles the menu has shown open in this game, one bit each (not kept with the run).</summary>
+    public static class SeenOpen
+    {
+        public static int Tiles { get; set; }
+
+        public static void Forget() => Tiles = 0;
+    }
 
     public SceneObject? btnLevel1, btnLevel2, btnLevel3, btnLevel4, btnLevel5, btnLevel6, btnLevel7, btnLevel8;
     public SceneObject? lockBTlevel1, lockBTlevel2, lockBTlevel3, lockBTlevel4, lockBTlevel5, lockBTlevel6, lockBTlevel7, lockBTlevel8;
@@ -33,12 +45,8 @@ public sealed class MenuCues : Component
                                     ?? throw new InvalidOperationException($"level tile {t.Path} has no child \"{Mark}\"")).ToArray();
     }
 
-    // The flags of levels 1 and 2 live for one menu frame only: they are read before the menu's first pass.
-    protected override void OnStart() => RecordFinished();
-
     protected override void OnUpdate()
     {
-        RecordFinished();
         for (var i = 0; i < _tiles.Length; i++)
         {
             if (i < finishedUpTo) _marks[i].Show();
@@ -46,16 +54,9 @@ public sealed class MenuCues : Component
             if (_tiles[i].Animator is not { } tile) continue;
             tile.SetBool(Next, _lights[i].IsShown);
             var bit = 1 << i;
-            if (_locks[i].IsShown || (seenOpen & bit) != 0) continue;
-            seenOpen |= bit;
+            if (_locks[i].IsShown || (SeenOpen.Tiles & bit) != 0) continue;
+            SeenOpen.Tiles |= bit;
             tile.SetBool(Opened, true);
         }
     }
-
-    private static void RecordFinished() => finishedUpTo = Math.Max(finishedUpTo, HighestFinished());
-
-    private static int HighestFinished() =>
-        OperationMenu.replay ? 8
-        : OperationMenu.level7isok ? 7 : OperationMenu.level6isok ? 6 : OperationMenu.level5isok ? 5 : OperationMenu.level4isok ? 4
-        : OperationMenu.level3isok ? 3 : OperationMenu.level2isok ? 2 : OperationMenu.level1isok ? 1 : 0;
 }
