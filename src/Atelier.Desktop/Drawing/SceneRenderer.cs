@@ -27,6 +27,9 @@ internal sealed class SceneRenderer
 
     public SceneRenderer(TextureCache cache) => _cache = cache;
 
+    /// <summary>The album's photos, drawn in place of a picture that shows one once ready; none shows the pictures' own art.</summary>
+    public Photos.PhotoTextures? Photos { get; set; }
+
     /// <summary>Quads drawn in the last frame (for the frame report).</summary>
     public int QuadsDrawn { get; private set; }
 
@@ -95,9 +98,10 @@ internal sealed class SceneRenderer
         var opacity = o.WorldOpacity;
         if (opacity <= ArtSizing.InvisibleOpacity) return default;
         var world = o.WorldMatrix;
+        if (picture.Photo is { } kept && Photos?.Find(kept) is { } shot) return PlanPhoto(scene, o, picture, shot, world, opacity);
         var slot = _cache.SlotFor(picture);
         // The look's scale is left out of the step: hover must not rasterize the button again.
-        if (_cache.Find(slot, ArtSizing.StepFor(world, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
+        if (_cache.Find(slot, ArtSizing.StepFor(o.SizingMatrix, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
         var look = _looks.For(scene, o);
         if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
         return new DrawEntry
@@ -109,6 +113,26 @@ internal sealed class SceneRenderer
             Brightness = look.Brightness,
             Glow = look.Glow,
             Blended = !(texture.Opaque && opacity >= 1f && look == Look.Plain),
+            Moving = Animated(o),
+        };
+    }
+
+    // A kept photo, fitted whole into the picture's box and centred on its object (as an item on its card).
+    private DrawEntry PlanPhoto(Scene scene, SceneObject o, Picture picture, SlotTexture shot, Matrix3x2 world, float opacity)
+    {
+        var box = picture.DisplaySize;
+        var size = shot.CanvasRect.Size * MathF.Min(box.X / shot.CanvasRect.Width, box.Y / shot.CanvasRect.Height);
+        var look = _looks.For(scene, o);
+        if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
+        return new DrawEntry
+        {
+            Texture = shot,
+            Local = new ArtRect(-size.X / 2f, -size.Y / 2f, size.X, size.Y),
+            World = world,
+            Opacity = opacity,
+            Brightness = look.Brightness,
+            Glow = look.Glow,
+            Blended = true,
             Moving = Animated(o),
         };
     }

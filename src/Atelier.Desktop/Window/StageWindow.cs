@@ -31,6 +31,9 @@ internal sealed class StageWindow : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly PhotoNote _photoNote;
+    // The album's photos in the photo folder, and their textures; none without a folder.
+    private readonly FolderPhotoShelf? _shelf;
+    private readonly PhotoTextures? _photoTextures;
     private readonly StillStage _still = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
@@ -63,6 +66,13 @@ internal sealed class StageWindow : IDisposable
         _preloader = new ScenePreloader(_cache);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(content);
+        if (options.Photos.Folder is { } photoFolder)
+        {
+            _shelf = new FolderPhotoShelf(photoFolder);
+            _photoTextures = new PhotoTextures(_shelf.PathOf);
+            _renderer.Photos = _photoTextures;
+            _photoNote.Folder = new FolderLabel(photoFolder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        }
     }
 
     /// <summary>The scene is held back behind the loading bar: its logic must not run this frame (but see <see cref="WarmingUp"/>).</summary>
@@ -80,6 +90,7 @@ internal sealed class StageWindow : IDisposable
     {
         _runtime = runtime;
         runtime.SceneChanged += OnSceneChanged;
+        if (_shelf != null) runtime.Album = _shelf;
         _camera.SetScreenSize(windowWidth, windowHeight);
         _windowScale = _camera.Scale;
     }
@@ -103,6 +114,7 @@ internal sealed class StageWindow : IDisposable
         // kept picture made behind the bar and draws only what moves.
         var firstOfPlay = !wasLoading && _warmUpDue && _cache.MissedAreSettled();
         _uploaded = firstOfPlay ? 0 : _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        _uploaded += _photoTextures?.UploadReady() ?? 0;
         // While a scene loads, other scenes' textures make room as its own come in, so the two are
         // never held at once above the budget.
         if (wasLoading && _uploaded > 0 && _cache.Trim() > 0) ProcessMemory.Release();
@@ -317,6 +329,8 @@ internal sealed class StageWindow : IDisposable
         // A photo still being written is finished; one that cannot be in time is left under its hidden name.
         _options.Photos.Finish(TimeSpan.FromSeconds(5));
         _workers.Dispose();
+        _photoTextures?.Dispose();
+        _photoNote.Folder?.Dispose();
         _still.Dispose();
         _cache.Dispose();
     }

@@ -39,6 +39,7 @@ public sealed class GameRuntime : IGame
         _audio = audio;
         Browser = browser;
         _reports = reports;
+        Album = new FakePhotoShelf(Photos);
     }
 
     public Scene Scene => _scene ?? throw new InvalidOperationException("no scene is running");
@@ -48,6 +49,8 @@ public sealed class GameRuntime : IGame
     public IBrowser Browser { get; }
     public PhotoRequests Photos { get; } = new();
     IPhotoCamera IGame.Photos => Photos;
+    /// <summary>The album's photos: the host's shelf, else the photos asked for in this run.</summary>
+    public IPhotoShelf Album { get; set; }
     public Random Random { get; private set; } = new();
     /// <summary>Makes the game's chance replay exactly from this seed.</summary>
     public void Seed(int seed) => Random = new Random(seed);
@@ -118,6 +121,7 @@ public sealed class GameRuntime : IGame
 
         foreach (var a in scene.Animators)
             if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+            else a.Away();
         foreach (var p in scene.ParticleEffects)
             p.Advance(deltaTime);
         _audio.Update(deltaTime);
