@@ -109,6 +109,7 @@ public sealed class GameRuntime : IGame
         FrameCount++;
         _pointer.Current = input;
         _pointer.Stage = StagePoint(input.Position);
+        _pointer.PressStage = input.PressedAt is { } pressedAt ? StagePoint(pressedAt) : _pointer.Stage;
 
         RunLifecycle(scene);
         DeliverPointer(scene, input);
@@ -197,10 +198,13 @@ public sealed class GameRuntime : IGame
         var top = PointerHit.TopmostAt(scene, _pointer.Stage);
         if (top?.Button is { } hovered && hovered.Interactable) hovered.Hovered = true;
 
+        // A press and a release are each tested where they happened, which a quick move or a touch
+        // puts elsewhere than the pointer's position of the frame.
         if (input.Pressed)
         {
             if (_heldButton != null) _heldButton.Held = false;
-            _heldButton = top?.Button is { Interactable: true } b ? b : null;
+            var pressed = input.PressedAt == null ? top : PointerHit.TopmostAt(scene, _pointer.PressStage);
+            _heldButton = pressed?.Button is { Interactable: true } b ? b : null;
             if (_heldButton != null) _heldButton.Held = true;
         }
         if (input.Released && _heldButton != null)
@@ -208,7 +212,8 @@ public sealed class GameRuntime : IGame
             var button = _heldButton;
             _heldButton = null;
             button.Held = false;
-            if (top?.Button == button && button.Interactable && button.Owner.ActiveInHierarchy)
+            var released = input.ReleasedAt is { } releasedAt ? PointerHit.TopmostAt(scene, StagePoint(releasedAt)) : top;
+            if (released?.Button == button && button.Interactable && button.Owner.ActiveInHierarchy)
                 foreach (var call in button.Calls)
                     CallButton(button, call);
         }

@@ -72,6 +72,14 @@ public sealed class HeadlessGame
         return this;
     }
 
+    /// <summary>Runs one frame with this pointer input, as a window hands it over (presses at their own places).</summary>
+    public HeadlessGame Input(PointerInput input)
+    {
+        _lastPointer = input.Position;
+        Step(input);
+        return this;
+    }
+
     // A photo shows the stage before the frame's scene change, as a window would have drawn it.
     private void Step(PointerInput input)
     {
