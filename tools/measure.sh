@@ -11,6 +11,7 @@ dll=src/Atelier.Desktop/bin/Release/net10.0/Atelier.dll
 [ -f "$dll" ] || { echo "build first: dotnet build src/Atelier.Desktop -c Release"; exit 2; }
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
+export XDG_DATA_HOME="$scratch/data" # the play-through keeps its run here, never in the player's
 
 one() { # screen, extra option, cache folder, label
   local log="$scratch/log"

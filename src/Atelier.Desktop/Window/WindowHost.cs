@@ -87,7 +87,7 @@ public static class WindowHost
             using var window = new ScenarioWindow(content, options);
             // Photos are taken as in play, by the window, into the album's folder when it has one.
             var photographer = options.Photos.Folder != null ? window.TakePhoto : (Action<Scene>?)null;
-            var runner = new ScenarioRunner(module, contentRoot, Console.Out, photographer) { Presenter = window, Screenshots = window.Screenshot };
+            var runner = new ScenarioRunner(module, contentRoot, Console.Out, photographer) { Presenter = window, Screenshots = window.Screenshot, RunStore = options.RunStore };
             runner.Run(scenario);
             Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
             if (options.ReportFrameTimes) window.PrintReport(Console.Out);

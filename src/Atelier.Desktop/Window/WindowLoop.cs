@@ -86,6 +86,8 @@ internal sealed class WindowLoop : IDisposable
             _stage.EndFrame(last);
             if (last) break;
         }
+        // Closing the window leaves the scene that was playing, as a scene change does.
+        _runtime.End();
 
         var allocatedPerFrame = _allocatedAtSettle < 0 || played == _playedAtSettle ? double.NaN
             : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSettle) / (double)(played - _playedAtSettle);

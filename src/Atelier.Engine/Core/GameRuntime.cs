@@ -33,12 +33,13 @@ public sealed class GameRuntime : IGame
     private string? _requested;
     private Button? _heldButton;
 
-    public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports)
+    public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports, IRunStore? runStore = null)
     {
         _scenes = scenes;
         _audio = audio;
         Browser = browser;
         _reports = reports;
+        RunStore = runStore ?? NoRunStore.Instance;
         Album = new FakePhotoShelf(Photos);
     }
 
@@ -48,6 +49,7 @@ public sealed class GameRuntime : IGame
     public IPointer Pointer => _pointer;
     public IBrowser Browser { get; }
     public PhotoRequests Photos { get; } = new();
+    public IRunStore RunStore { get; }
     IPhotoCamera IGame.Photos => Photos;
     /// <summary>The album's photos: the host's shelf, else the photos asked for in this run.</summary>
     public IPhotoShelf Album { get; set; }
@@ -61,11 +63,20 @@ public sealed class GameRuntime : IGame
     /// <summary>Raised after a new scene has replaced the old one.</summary>
     public event Action<Scene>? SceneChanged;
 
+    /// <summary>A scene has ended (its name), replaced by the next one, none of whose components has run yet.</summary>
+    public event Action<string>? SceneLeft;
+
     /// <summary>Loads a scene now, outside any frame (start of the game or of a test).</summary>
     public void Start(string? sceneName = null)
     {
         _requested = sceneName ?? _scenes.StartScene;
         ApplySceneChange();
+    }
+
+    /// <summary>The game ends: the running scene is left, with no scene after it.</summary>
+    public void End()
+    {
+        if (_scene != null) SceneLeft?.Invoke(_scene.Name);
     }
 
     public void LoadScene(string name)
@@ -160,7 +171,9 @@ public sealed class GameRuntime : IGame
         _spawned.Clear();
         _heldButton = null;
         _audio.StopAll();
+        var left = _scene?.Name;
         _scene = next;
+        if (left != null) SceneLeft?.Invoke(left);
         SceneChanged?.Invoke(_scene);
     }
 

@@ -33,6 +33,9 @@ public interface IGame
     /// <summary>The game's chance: seeded by a scenario or test so a run replays exactly, else different every run.</summary>
     Random Random { get; }
 
+    /// <summary>Where the host keeps the player's run between starts of the game.</summary>
+    IRunStore RunStore { get; }
+
     /// <summary>Seconds since the previous frame.</summary>
     float DeltaTime { get; }
 }

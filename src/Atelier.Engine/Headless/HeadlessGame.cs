@@ -14,13 +14,14 @@ public sealed class HeadlessGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessGame(IGameModule module, string contentRoot, bool freshRun = true)
+    /// <param name="runStore">Where the run is kept between games; none keeps nothing.</param>
+    public HeadlessGame(IGameModule module, string contentRoot, bool freshRun = true, IRunStore? runStore = null)
     {
         if (freshRun) module.ResetRunState();
         Audio = new RecordingAudio();
         Opener = new RecordingOpener();
         Reports = new ListReports();
-        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports);
+        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports, runStore);
         Runtime.Camera.SetScreenSize(StageCamera.StageWidth, StageCamera.StageHeight);
         Runtime.Seed(DefaultSeed);
     }

@@ -40,6 +40,9 @@ public sealed class ScenarioRunner
     /// <summary>Shows the scenario's frames as they run (a window); none runs them unseen.</summary>
     public IFramePresenter? Presenter { get; init; }
 
+    /// <summary>Where the games of the scenarios keep the run, as the game in play does; none keeps nothing.</summary>
+    public IRunStore? RunStore { get; init; }
+
     /// <summary>Writes the stage as it stands to a PNG file for the step "screenshot: FILE"; returns null or what went wrong.</summary>
     public Func<Scene, string, string?>? Screenshots { get; init; }
 
@@ -74,12 +77,14 @@ public sealed class ScenarioRunner
             if (start != null && reader.Errors.Count == 0)
             {
                 HeadlessGame? game = null;
-                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer, Presenter = Presenter }.Seeded(seed ?? HeadlessGame.DefaultSeed).Start(start); }
+                try { game = new HeadlessGame(_module, _contentRoot, runStore: RunStore) { Photographer = _photographer, Presenter = Presenter }.Seeded(seed ?? HeadlessGame.DefaultSeed).Start(start); }
                 catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
                 _reportsSeen = 0;
                 if (game != null) FailOnReports(file, top.Start, game);
                 if (game != null && steps != null)
                     foreach (var step in steps) RunStep(file, reader, game, step, step.Start);
+                // The scenario's game ends as a closed window does.
+                game?.Runtime.End();
             }
         }
         foreach (var e in reader.Errors) Fail(file, e.Line, e.Column, e.Message);
