@@ -50,7 +50,7 @@ public sealed class RasterDiskCacheTests : IDisposable
         using var read = again.Image!;
 
         Assert.True(again.FromDisk);
-        Assert.False(slot.Prepared, "a raster read from disk needs no parse");
+        Assert.Equal(0, slot.ParseCount); // a raster read from disk needs no parse
         Assert.Equal(made.CanvasRect, read.CanvasRect);
         Assert.Equal((made.Width, made.Height), (read.Width, read.Height));
         Assert.Equal(opaque, made.Opaque);
@@ -76,6 +76,31 @@ public sealed class RasterDiskCacheTests : IDisposable
     }
 
     // Content, tint and size each make a raster of their own.
+    // A hidden look is made ahead: its sharp raster goes to disk only, and a small preview of it comes
+    // back to be drawn on the tap that shows it; a later run reads both from disk without a parse.
+    [Fact]
+    public void Hidden_art_is_kept_on_disk_and_handed_back_as_a_preview()
+    {
+        const int step = 10;
+        for (var run = 0; run < 2; run++)
+        {
+            var slot = Slot("art/badge.svg");
+            using var workers = new RasterWorkers(_content.Folder, 1, new RasterDiskCache(_folder));
+            workers.Enqueue(new RasterJob(slot, step, RasterPriority.Later, workers.Generation));
+            RasterResult? result = null;
+            Assert.True(SpinWait.SpinUntil(() => workers.TryTakeResult(out result), TimeSpan.FromSeconds(20)), "no result");
+
+            Assert.True(result!.Stashed);
+            Assert.Equal(RasterStep.PreviewOf(step), result.ImageStep);
+            using var preview = result.Image!;
+            using var sharp = Run(Slot("art/badge.svg"), step).Image!;
+            Assert.True(preview.Width * 3 < sharp.Width, $"a preview {preview.Width} px wide beside {sharp.Width}");
+            Assert.True(slot.Take(result), "the preview is uploaded");
+            if (run == 1) Assert.Equal(0, slot.ParseCount);
+        }
+        Assert.Equal(2, Files().Length);
+    }
+
     [Fact]
     public void Another_tint_size_or_source_is_not_served_the_kept_raster()
     {

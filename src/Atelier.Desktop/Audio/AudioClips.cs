@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Raylib_cs;
@@ -39,6 +40,7 @@ internal sealed class AudioClips : IDisposable
     /// <summary>The decoded clip, or null (reported once) when it cannot be read.</summary>
     public Clip? Get(string path)
     {
+        WindowThread.Check();
         if (_clips.TryGetValue(path, out var known)) return known;
         Clip? clip = null;
         try
@@ -81,6 +83,7 @@ internal sealed class AudioClips : IDisposable
     /// <summary>A music stream of the clip, set to loop; null without a device or when it cannot be opened.</summary>
     public Music? TakeStream(string path)
     {
+        WindowThread.Check();
         if (!_device || !Streamable(path)) return null;
         if (_freeStreams.TryGetValue(path, out var free) && free.Count > 0) return free.Pop();
         var music = Raylib.LoadMusicStream(_content.Resolve(path, out _)!);
@@ -104,6 +107,7 @@ internal sealed class AudioClips : IDisposable
 
     public void Dispose()
     {
+        WindowThread.Check();
         foreach (var music in _allStreams) Raylib.UnloadMusicStream(music);
         _allStreams.Clear();
         _freeStreams.Clear();

@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Art.Gpu;
@@ -41,10 +42,14 @@ internal sealed class SceneRenderer
         DrawRange(0, entries.Length);
     }
 
+    /// <summary>Pictures of the last plan that are shown but had no texture at any size yet.</summary>
+    public int Missing { get; private set; }
+
     /// <summary>What each entry of the scene draws this frame, in draw order (valid until the next plan).</summary>
     public ReadOnlySpan<DrawEntry> Plan(Scene scene, float windowScale, bool photo = false)
     {
         _count = 0;
+        Missing = 0;
         var effectCount = SortEffects(scene);
         var nextEffect = 0;
         foreach (var o in scene.DrawOrder)
@@ -66,6 +71,7 @@ internal sealed class SceneRenderer
     /// </summary>
     public void DrawRange(int from, int to, bool blendAll = false)
     {
+        WindowThread.Check();
         for (var i = from; i < to; i++)
         {
             ref readonly var e = ref _entries[i];
@@ -101,7 +107,8 @@ internal sealed class SceneRenderer
         if (picture.Photo is { } kept && Photos?.Find(kept) is { } shot) return PlanPhoto(scene, o, picture, shot, world, opacity);
         var slot = _cache.SlotFor(picture);
         // The look's scale is left out of the step: hover must not rasterize the button again.
-        if (_cache.Find(slot, ArtSizing.StepFor(o.SizingMatrix, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
+        var step = ArtSizing.StepFor(o.SizingMatrix, windowScale);
+        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, Animated(o));
         var look = _looks.For(scene, o);
         if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
         return new DrawEntry
@@ -143,8 +150,15 @@ internal sealed class SceneRenderer
         if (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer)) return default;
         var sprite = effect.Settings.Sprite;
         var slot = _cache.SlotFor(sprite);
-        if (_cache.Find(slot, ArtSizing.ParticleStep(effect.Settings, windowScale)) is not { } texture) return new DrawEntry { Moving = true };
+        var step = ArtSizing.ParticleStep(effect.Settings, windowScale);
+        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, moving: true);
         return new DrawEntry { Texture = texture, Effect = effect, Local = ArtPlacement.LocalRect(sprite, texture.CanvasRect), Opacity = effect.Owner.WorldOpacity, Moving = true };
+    }
+
+    private DrawEntry Missed(ArtSlot slot, int step, bool moving)
+    {
+        if (!slot.DrawsNothingAt(step)) Missing++;
+        return new DrawEntry { Moving = moving };
     }
 
     // An object playing an animation, or inside one that is, changes in the next frame.
@@ -158,6 +172,7 @@ internal sealed class SceneRenderer
     /// <summary>A picture of the host's own (the photo note) centred at a stage position, over the scene.</summary>
     public void DrawOverlay(Picture picture, Vector2 stagePosition, float opacity, float windowScale)
     {
+        WindowThread.Check();
         var world = Matrix3x2.CreateTranslation(stagePosition);
         if (_cache.Find(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
         SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));

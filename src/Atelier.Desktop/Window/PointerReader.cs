@@ -21,6 +21,7 @@ internal sealed class PointerReader : IDisposable
 
     public PointerInput Read()
     {
+        WindowThread.Check();
         if (_events == null)
             return new PointerInput
             {

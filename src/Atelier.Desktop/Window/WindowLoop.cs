@@ -70,7 +70,11 @@ internal sealed class WindowLoop : IDisposable
                 _audio.Update(dt);
                 pointer.Discard();
             }
-            else _runtime.Update(dt, pointer.Read());
+            else
+            {
+                _runtime.Update(dt, pointer.Read());
+                if (_runtime.Pointer.PressedThisFrame) _stage.TapTaken(_stage.FrameBegan);
+            }
 
             _stage.Draw(_runtime.Scene);
             if (_stage.WarmingUp) _runtime.EndFrame();
