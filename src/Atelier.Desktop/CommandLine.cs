@@ -61,11 +61,13 @@ public sealed record CommandLine
                 case "--no-rest": result = result with { NoRest = true }; break;
                 case "--window": result = result with { Window = true }; break;
                 case "--full-screen": result = result with { FullScreen = true }; break;
-                default: error ??= $"unknown option \"{arg}\""; break;
+                default: error ??= $"unknown option \"{Atelier.Engine.Content.Echo.Short(arg)}\""; break;
             }
         }
         if (error == null && result.Window && (result.Play == null || result.Headless))
             error = "--window runs a scenario in a window: --play FILE --window, without --headless";
+        if (error == null && result.Screenshot != null && (result.Headless || (result.Play != null && !result.Window)))
+            error = "--screenshot writes the window's stage; a headless run or scenario has none (a scenario takes screenshots with its screenshot step)";
         if (error == null && result.Headless && result.Frames == null && result.Play == null)
             error = "--headless runs with --frames N or --play FILE";
         return result;

@@ -69,6 +69,9 @@ internal sealed class StageWindow : IDisposable
         }
     }
 
+    /// <summary>The game's keys pressed for this frame, taken as it begins.</summary>
+    public KeyPresses Keys { get; } = new();
+
     /// <summary>The scene is held back behind the loading bar: its logic must not run this frame (but see <see cref="WarmingUp"/>).</summary>
     public bool Loading => _loading;
 
@@ -100,7 +103,8 @@ internal sealed class StageWindow : IDisposable
         while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
         if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
         if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
-        FullScreenKeys.Handle();
+        Keys.NextFrame();
+        FullScreenKeys.Handle(Keys);
         MeasureWindow();
         _frame++;
         _cache.Frame = _rest.Drawn + 1;
@@ -216,11 +220,8 @@ internal sealed class StageWindow : IDisposable
         _report.FrameEnded(work, play);
     }
 
-    /// <summary>The frame whose logic began at that <see cref="Stopwatch"/> timestamp took in a tap: the report times how soon the stage shows it.</summary>
-    public void TapTaken(long frameBegan) => _report.TapTaken(frameBegan);
-
-    /// <summary>When the running frame began, as a <see cref="Stopwatch"/> timestamp.</summary>
-    public long FrameBegan => _pacer.FrameBegan;
+    /// <summary>This frame took in a tap made at that <see cref="Stopwatch"/> timestamp: the report times how soon the stage shows it.</summary>
+    public void TapTaken(long madeAt) => _report.TapTaken(madeAt);
 
     private void MeasureWindow()
     {

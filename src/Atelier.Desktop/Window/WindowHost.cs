@@ -33,6 +33,7 @@ public static class WindowHost
 
         WindowThread.Expect();
         ProcessMemory.Tune();
+        Task.Run(() => options.Photos.RemoveStalePartials(DateTime.UtcNow));
         // With no rasters kept from an earlier run, the first raster is on the way to the first frame.
         if (options.RasterCache is not { } kept || !new RasterDiskCache(kept).HasEntries()) SvgRasterizer.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -160,6 +161,9 @@ public static class WindowHost
 
     private static void OpenWindow(ContentFolder content, IReportSink reports, bool fullScreen = false)
     {
+        // Before the driver is loaded: it reads its settings when the window's context is made.
+        if (DriverShaderCache.TurnOffWhenDiskIsFull(Environment.GetEnvironmentVariable, DriverShaderCache.FreeBytes, DriverShaderCache.SetForDriver) is { } note)
+            Console.Error.WriteLine(note);
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         WindowThread.Expect();

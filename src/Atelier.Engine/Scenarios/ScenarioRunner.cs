@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
 using Atelier.Engine.Ports;
@@ -59,7 +60,7 @@ public sealed class ScenarioRunner
         var reader = new YamlReader(file);
         YamlMappingNode? top = null;
         string? text = null;
-        try { text = File.ReadAllText(file); }
+        try { text = FileKind.ReadText(file, ContentLimits.MaxTextBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             reader.Error(YamlDotNet.Core.Mark.Empty, "cannot read the scenario: " + e.Message);
@@ -78,7 +79,7 @@ public sealed class ScenarioRunner
             {
                 HeadlessGame? game = null;
                 try { game = new HeadlessGame(_module, _contentRoot, runStore: RunStore) { Photographer = _photographer, Presenter = Presenter }.Seeded(seed ?? HeadlessGame.DefaultSeed).Start(start); }
-                catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
+                catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{Echo.Short(start)}\": {Echo.Short(e.Message)}"); }
                 _reportsSeen = 0;
                 if (game != null) FailOnReports(file, top.Start, game);
                 if (game != null && steps != null)

@@ -1,0 +1,9 @@
+namespace Atelier.Engine.Content;
+
+/// <summary>A name from a file or the command line, cut to a readable length before a message repeats it.</summary>
+public static class Echo
+{
+    public const int MaxChars = 80;
+
+    public static string Short(string text) => text.Length <= MaxChars ? text : text[..(MaxChars - 3)] + "...";
+}
