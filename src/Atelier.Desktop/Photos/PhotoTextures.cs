@@ -34,6 +34,9 @@ internal sealed class PhotoTextures : IDisposable
 
     public PhotoTextures(Func<int, string?> pathOf) => _pathOf = pathOf;
 
+    /// <summary>The photo's texture when it is ready, without asking for it.</summary>
+    public SlotTexture? Ready(int handle) => _entries.TryGetValue(handle, out var entry) ? entry.Texture : null;
+
     /// <summary>The photo's texture when it is ready; null while it loads or when it cannot be shown.</summary>
     public SlotTexture? Find(int handle)
     {
