@@ -43,16 +43,20 @@ public sealed class CommandLineExitTests
         Assert.True(error.Length < 600, $"a {error.Length}-character line");
     }
 
-    // A scenario's own texts are echoed cut short too: a start scene named with a megabyte is one short line.
-    [Fact]
-    public void A_scenario_naming_an_endless_scene_fails_in_a_short_line()
+    // A scenario's own texts are echoed cut short too: a name of a megabyte is one short line.
+    [Theory]
+    [InlineData("start: {long}\nsteps:\n  - frames: 1\n", "cannot start at \"xxx")]
+    [InlineData("start: Only\nsteps:\n  - tap: {long}\n", "has no object \"xxx")]
+    [InlineData("start: Only\nsteps:\n  - expect: {shown: [{long}]}\n", "no object \"xxx")]
+    [InlineData("start: Only\nsteps:\n  - screenshot: {long}\n", "a screenshot is written as PNG; \"xxx")]
+    public void A_scenario_naming_an_endless_name_fails_in_a_short_line(string scenario, string message)
     {
-        using var content = Content().With("long.yaml", $"start: {new string('x', 1_000_000)}\nsteps:\n  - frames: 1\n");
+        using var content = Content().With("long.yaml", scenario.Replace("{long}", new string('x', 1_000_000)));
 
         var (exit, _, output) = RunGame(new[] { "--content", content.Root, "--headless", "--play", Path.Combine(content.Root, "long.yaml") });
 
         Assert.Equal(1, exit);
-        Assert.Contains(output, l => l.Contains("cannot start at \"xxx"));
+        Assert.Contains(output, l => l.Contains(message));
         Assert.All(output, l => Assert.True(l.Length < 600, $"a {l.Length}-character line"));
     }
 

@@ -5,5 +5,6 @@ public static class Echo
 {
     public const int MaxChars = 80;
 
-    public static string Short(string text) => text.Length <= MaxChars ? text : text[..(MaxChars - 3)] + "...";
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(text))]
+    public static string? Short(string? text) => text == null || text.Length <= MaxChars ? text : text[..(MaxChars - 3)] + "...";
 }
