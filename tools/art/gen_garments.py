@@ -10,6 +10,7 @@ from svgkit import both, mirror_d, f, Half, bumps_along
 from anchors import PLUM, TINT, TSH
 from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatter, p_chevron, line, fill, circle_d
 from body_contour import x_at, LEG_OUT, LEG_IN
+from pops import pop
 from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines,
                             collar_round, collar_point, collar_sailor, collar_turtle, hood)
 
@@ -279,6 +280,7 @@ def part_block(groups):
                 f"  - series: {{from: 1, to: {len(items)}}}",
                 f'    name: "{grp}{{k}}"',
                 "    active: false",
+                f"    animator: {pop(grp)}",
                 "    each:"]
         out += [f"      - {{picture: {{svg: {p}" + (f', tint: "{t}"' if t else "") + "}}" for p, t in items]
         if grp in EMPTY_MARKERS:

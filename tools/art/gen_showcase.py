@@ -486,18 +486,29 @@ def award_stage():
     body += p("M 640 786 L 1280 786", stroke="#FFFFFF", sw=6, so=0.6)
     # the podium's front says what it is
     body += text(960, 872, 46, "Style Award", "#FFFFFF", PLUM, 8)
-    # trophy on the left of the podium
-    tx, ty = 420, 720
-    body += p(f"M {tx - 60} {ty - 150} L {tx + 60} {ty - 150} Q {tx + 60} {ty - 60} {tx} {ty - 40} Q {tx - 60} {ty - 60} {tx - 60} {ty - 150} Z",
-              "url(#gold)", PLUM, 5)
-    body += p(f"M {tx - 60} {ty - 130} Q {tx - 100} {ty - 130} {tx - 90} {ty - 90} Q {tx - 80} {ty - 70} {tx - 50} {ty - 80}", stroke=PLUM, sw=6)
-    body += p(f"M {tx + 60} {ty - 130} Q {tx + 100} {ty - 130} {tx + 90} {ty - 90} Q {tx + 80} {ty - 70} {tx + 50} {ty - 80}", stroke=PLUM, sw=6)
-    body += rect(tx - 12, ty - 44, 24, 40, 4, BUTTER[2], PLUM, 4)
-    body += rect(tx - 50, ty - 8, 100, 34, 8, LILAC[1], PLUM, 4)
-    body += p(star4(tx, ty - 108, 22, thin=0.3), "#FFFFFF", fo=0.9)
+    # the pedestal on the left of the podium, standing on the floor: the trophy (its own picture) waits on it
+    body += rect(352, 760, 136, 112, 12, LILAC[1], PLUM, 5)
+    body += p("M 372 778 L 372 852", stroke="#FFFFFF", sw=8, so=0.35)
+    body += rect(330, 742, 180, 28, 10, LILAC[0], PLUM, 5)
     for cx, cy in ((260, 330), (1660, 330), (960, 380), (1500, 640), (380, 560)):
         body += sparkle(cx, cy, 22, "#FFF3C4", 0.95)
     write("backdrops/award.svg", 1920, 1080, "award: stage with curtains, gold podium and trophy", body, defs)
+
+
+def trophy():
+    """The award's trophy on its own, so it can be handed to the characters: its base's foot is 30 units
+    above the picture's lower edge (the scene stands it on the pedestal by that)."""
+    defs = vgrad("gold", [(0, "#FFF3C4", None), (0.5, BUTTER[1], None), (1, BUTTER[2], None)])
+    tx, ty = 120, 224
+    body = p(f"M {tx - 60} {ty - 150} L {tx + 60} {ty - 150} Q {tx + 60} {ty - 60} {tx} {ty - 40} Q {tx - 60} {ty - 60} {tx - 60} {ty - 150} Z",
+             "url(#gold)", PLUM, 5)
+    body += p(f"M {tx - 60} {ty - 130} Q {tx - 100} {ty - 130} {tx - 90} {ty - 90} Q {tx - 80} {ty - 70} {tx - 50} {ty - 80}", stroke=PLUM, sw=6)
+    body += p(f"M {tx + 60} {ty - 130} Q {tx + 100} {ty - 130} {tx + 90} {ty - 90} Q {tx + 80} {ty - 70} {tx + 50} {ty - 80}", stroke=PLUM, sw=6)
+    body += p(f"M {tx - 40} {ty - 140} Q {tx - 42} {ty - 90} {tx - 16} {ty - 66}", stroke="#FFFFFF", sw=8, so=0.6)
+    body += rect(tx - 12, ty - 44, 24, 40, 4, BUTTER[2], PLUM, 4)
+    body += rect(tx - 50, ty - 8, 100, 34, 8, LILAC[1], PLUM, 4)
+    body += p(star4(tx, ty - 108, 22, thin=0.3), "#FFFFFF", fo=0.9)
+    write("fx/trophy.svg", 240, 280, "trophy: the award's gold cup on its own, handed to the characters", body, defs)
 
 
 def main():
@@ -524,6 +535,7 @@ def main():
     studio_set()
     runway()
     award_stage()
+    trophy()
 
 
 if __name__ == "__main__":

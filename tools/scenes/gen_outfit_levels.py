@@ -225,7 +225,7 @@ def tabs(level, groups, positions):
             f"        position: {flow(at)}",
             f"        scale: {TAB_SCALE}",
             f"        button: {flow({'calls': calls})}",
-            f"        children: [{{name: Icon, picture: {{svg: art/ui/icon_{g[1]}.svg, layer: 12}}}}]",
+            f"        children: [{{name: Icon, picture: {{svg: art/ui/icon_{g[1]}.svg, layer: 25}}}}]",
         ]
     return lines
 
