@@ -76,6 +76,8 @@ def leotard_outline():
     h.L(500, 1204)
     return h
 
+SLIPPER_COLOUR = {"a": "#F7B6CF", "b": "#9FE0C8"}
+
 def body_svg(ch):
     c = CHARS[ch]
     skin, skin_sh, _ = skin_tones(c["skin"])
@@ -102,6 +104,9 @@ def body_svg(ch):
     b += path("M 352 770 C 362 758 378 750 394 748 C 380 758 368 770 360 786 Z", fill="#FFFFFF", extra='opacity="0.35"')
     b += path("M 398 1540 C 396 1600 392 1660 394 1720 C 386 1660 388 1590 398 1540 Z", fill="#FFFFFF", extra='opacity="0.3"')
     b += path(sil, stroke=PLUM, sw=SW)
+    # the bare figure's soft slippers; every socks variant's shoes cover them
+    from garment_shoes import slippers
+    b += slippers(SLIPPER_COLOUR[ch])
     # leotard
     b += path(leo, fill=LEO, ident="leotard")
     side_sh = both("M 394 848 C 392 890 400 940 404 975 C 398 1020 384 1055 380 1092 C 392 1106 402 1118 412 1128 "

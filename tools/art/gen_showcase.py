@@ -238,7 +238,9 @@ def house_lights():
 
 def twinkle_star():
     defs = vgrad("gold", [(0, "#FFF3C4", None), (0.5, BUTTER[1], None), (1, BUTTER[2], None)])
-    body = circ(60, 60, 40, BUTTER[1], fo=0.25)
+    # a warm white halo that fades to nothing: a flat disc read as a muddy coin on the pink curtain
+    defs += rgrad("halo", 60, 60, 46, [(0, "#FFFBEA", 0.75), (0.45, "#FFF3C4", 0.35), (1, "#FFF3C4", 0)])
+    body = circ(60, 60, 46, "url(#halo)")
     body += p(star4(60, 60, 56, thin=0.3), "url(#gold)", PLUM, 4)
     body += p(star4(60, 60, 24, thin=0.3), "#FFFFFF", fo=0.85)
     write("fx/twinkle.svg", 120, 120, "twinkle: gold four-point star of the runway and award stage", body, defs)
@@ -305,11 +307,24 @@ def sunset_clouds():
     return defs, body
 
 
+def crescent(cx, cy, r, bx, by, br):
+    """The moon of centre (cx, cy) and radius r less the bite of centre (bx, by) and radius br, as one path."""
+    d = math.hypot(bx - cx, by - cy)
+    a = (r * r - br * br + d * d) / (2 * d)
+    h = math.sqrt(r * r - a * a)
+    ux, uy = (bx - cx) / d, (by - cy) / d
+    mx, my = cx + a * ux, cy + a * uy
+    (x1, y1), (x2, y2) = (mx + h * uy, my - h * ux), (mx - h * uy, my + h * ux)
+    return (f"M {f(x1)} {f(y1)} A {r} {r} 0 1 0 {f(x2)} {f(y2)} A {br} {br} 0 0 1 {f(x1)} {f(y1)} Z")
+
+
 def starry_night():
     defs = vgrad("w", [(0, "#5E5AA8", None), (1, "#B59CE6", None)])
     body = rect(0, 0, 1920, 1080, 0, "url(#w)")
-    body += circ(1500, 260, 120, "#FFF3C4")
-    body += circ(1550, 230, 110, "#7E74C0")
+    # the crescent is one shape (the moon less a bite), so no second disc shows against the sky's gradient
+    defs += rgrad("moonglow", 1500, 260, 230, [(0, "#FFF3C4", 0.35), (0.55, "#FFF3C4", 0.12), (1, "#FFF3C4", 0)])
+    body += circ(1500, 260, 230, "url(#moonglow)")
+    body += p(crescent(1500, 260, 120, 1550, 230, 110), "#FFF3C4", PLUM, 4, so=0.25)
     for i, (x, y, _) in enumerate(scatter(7, 70, 1920, 1000)):
         r = 6 + (i % 5) * 4
         body += sparkle(x, y, r, "#FFF3C4" if i % 3 else "#FFFFFF", 0.9)
@@ -409,6 +424,10 @@ def studio_set():
     """The photo studio in front of the paper roll: floor, roll edge, soft-box lights, tripod silhouettes."""
     defs = vgrad("floor", [(0, "#F6DCE6", None), (1, "#ECC8DA", None)])
     defs += vgrad("box", [(0, "#FFFFFF", None), (1, "#FFF3CC", None)])
+    # the soft boxes' light: warm, brightest at the lamp and gone at the edge (a flat disc looked grey at night)
+    for side in (-1, 1):
+        defs += rgrad(f"lampglow{side + 1}", 960 + side * 760, 410, 170,
+                      [(0, "#FFFBEA", 0.55), (0.5, "#FFF3CC", 0.22), (1, "#FFF3CC", 0)])
     body = rect(0, 900, 1920, 180, 0, "url(#floor)")
     body += p("M 0 900 Q 960 860 1920 900 L 1920 930 Q 960 890 0 930 Z", "#FFFFFF", fo=0.75)
     body += p("M 0 900 Q 960 860 1920 900", stroke=PLUM, sw=4, so=0.25)
@@ -419,7 +438,7 @@ def studio_set():
                   stroke=PLUM, sw=7, so=0.6)
         body += p(f"M {x - 110} 300 L {x + 110} 300 L {x + 70} 520 L {x - 70} 520 Z", "url(#box)", PLUM, 6)
         body += p(f"M {x - 84} 330 L {x + 84} 330 L {x + 54} 500 L {x - 54} 500 Z", "none", BUTTER[2], 4, so=0.6)
-        body += circ(x, 410, 150, "#FFF3CC", fo=0.22)
+        body += circ(x, 410, 170, f"url(#lampglow{side + 1})")
     write("backdrops/studio_set.svg", 1920, 1080, "studio_set: floor, soft boxes and stands in front of the paper roll", body, defs)
 
 
