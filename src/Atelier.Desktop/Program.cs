@@ -9,6 +9,11 @@ using Atelier.Engine.SceneFiles;
 using Atelier.Game.Platform;
 
 var options = CommandLine.Parse(args, out var error);
+if (options.Help)
+{
+    Console.Out.Write(CommandLineHelp.Text());
+    return 0;
+}
 if (error != null)
 {
     Console.Error.WriteLine($"{error} ({CommandLine.Usage})");

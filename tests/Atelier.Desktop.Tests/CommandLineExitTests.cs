@@ -27,13 +27,25 @@ public sealed class CommandLineExitTests
         var line = args.Select(a => a.Replace("{scenario}", Path.Combine(content.Root, "scenario.yaml")).Replace("{missing}", missing)).ToList();
         if (!line.Contains("--content")) line.InsertRange(0, new[] { "--content", content.Root });
 
-        var (exit, errors) = RunGame(line);
+        var (exit, errors, _) = RunGame(line);
 
         Assert.Equal(2, exit);
         Assert.Single(errors);
     }
 
-    private static (int Exit, List<string> Errors) RunGame(IEnumerable<string> args)
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h", "--scene", "Nowhere")]
+    public void Help_is_printed_with_exit_code_0_without_a_display(params string[] args)
+    {
+        var (exit, errors, output) = RunGame(args);
+
+        Assert.Equal(0, exit);
+        Assert.Empty(errors);
+        Assert.All(CommandLineHelp.Options, o => Assert.Contains(o.Option, output));
+    }
+
+    private static (int Exit, List<string> Errors, string Output) RunGame(IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Atelier.dll"));
@@ -43,9 +55,9 @@ public sealed class CommandLineExitTests
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
-        game.StandardOutput.ReadToEnd();
+        var output = game.StandardOutput.ReadToEnd();
         if (!game.WaitForExit(60_000)) { game.Kill(); throw new TimeoutException("the game did not exit"); }
         var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
-        return (game.ExitCode, lines);
+        return (game.ExitCode, lines, output);
     }
 }
