@@ -31,6 +31,9 @@ public sealed record CommandLine
     /// <summary>The options are printed, and nothing else is done.</summary>
     public bool Help { get; init; }
 
+    /// <summary>The game opened in its window for play: not a check, scenario, benchmark, headless run or help.</summary>
+    public bool IsPlayerRun => !Check && !Headless && Play == null && !Bench && !Help;
+
     public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;

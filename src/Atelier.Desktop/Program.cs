@@ -1,6 +1,7 @@
 using Atelier.Desktop;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Photos;
+using Atelier.Desktop.Platform;
 using Atelier.Desktop.Window;
 using Atelier.Engine.Content;
 using Atelier.Engine.Headless;
@@ -9,6 +10,7 @@ using Atelier.Engine.SceneFiles;
 using Atelier.Game.Platform;
 
 var options = CommandLine.Parse(args, out var error);
+PlayerFaults.Watch(options);
 if (options.Help)
 {
     Console.Out.Write(CommandLineHelp.Text());
