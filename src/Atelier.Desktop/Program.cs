@@ -1,5 +1,6 @@
 using Atelier.Desktop;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Desktop.Photos;
 using Atelier.Desktop.Platform;
 using Atelier.Desktop.Window;
@@ -90,16 +91,20 @@ catch (SceneLoadException e)
 static Action<Atelier.Engine.Core.Scene>? HeadlessPhotos(string? folder, StagePainter painter)
 {
     if (folder == null) return null;
-    var album = PhotoAlbum.For(folder, headless: true, Environment.GetEnvironmentVariable);
+    var album = new PhotoAlbum(Path.GetFullPath(folder));
     return scene => album.Save(DateTime.Now, path => painter.Save(scene, path));
 }
 
 // photosOnlyWhenNamed: a scenario played in the window keeps photos as a headless run does, only in the --photos folder.
-static WindowOptions WindowOptionsOf(CommandLine options, bool photosOnlyWhenNamed = false) => new()
+static WindowOptions WindowOptionsOf(CommandLine options, bool photosOnlyWhenNamed = false)
 {
-    StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
-    Photos = PhotoAlbum.For(options.Photos, headless: photosOnlyWhenNamed, Environment.GetEnvironmentVariable),
-    RasterCache = options.NoCache ? null : RasterDiskCache.UserDirectory(Environment.GetEnvironmentVariable),
-    Rest = !options.NoRest,
-    FullScreen = options.FullScreen,
-};
+    var userFolders = UserFolders.OfThisMachine();
+    return new WindowOptions
+    {
+        StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
+        Photos = PhotoAlbum.For(options.Photos, headless: photosOnlyWhenNamed, userFolders),
+        RasterCache = options.NoCache ? null : userFolders.Cache,
+        Rest = !options.NoRest,
+        FullScreen = options.FullScreen,
+    };
+}

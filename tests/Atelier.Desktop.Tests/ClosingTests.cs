@@ -1,4 +1,6 @@
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 

@@ -1,4 +1,5 @@
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using SkiaSharp;
 
 namespace Atelier.Desktop.Tests;

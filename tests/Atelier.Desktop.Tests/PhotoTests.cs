@@ -1,4 +1,5 @@
 using Atelier.Desktop.Photos;
+using Atelier.Desktop.Platform;
 using Atelier.Engine.Headless;
 using Atelier.Game.Platform;
 using SkiaSharp;
@@ -12,21 +13,18 @@ public sealed class PhotoTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    // --photos | headless | $XDG_PICTURES_DIR | $HOME | folder ("" = none)
+    private static readonly UserFolders Players = new(UserPlatform.Linux, "/home/p/Pictures/Atelier", null, null, null);
+
+    // --photos | headless | the player's photo folder | the album's folder ("" = none)
     [Theory]
-    [InlineData("/srv/shots", false, "/x/pics", "/home/p", "/srv/shots")]
-    [InlineData("/srv/shots", true, null, null, "/srv/shots")]
-    [InlineData(null, true, "/x/pics", "/home/p", "")]                 // headless keeps nothing without --photos
-    [InlineData(null, false, "/x/pics", "/home/p", "/x/pics/Atelier")]
-    [InlineData(null, false, null, "/home/p", "/home/p/Pictures/Atelier")]
-    [InlineData(null, false, "", "/home/p", "/home/p/Pictures/Atelier")]
-    [InlineData(null, false, "pics", "/home/p", "/home/p/Pictures/Atelier")] // a relative folder is not trusted
-    [InlineData(null, false, null, null, "")]
-    [InlineData(null, false, null, "relative/home", "")]
-    public void The_album_is_the_named_folder_else_the_players_pictures_folder(string? option, bool headless, string? xdg, string? home, string folder)
+    [InlineData("/srv/shots", false, "/home/p/Pictures/Atelier", "/srv/shots")]
+    [InlineData("/srv/shots", true, null, "/srv/shots")]
+    [InlineData(null, true, "/home/p/Pictures/Atelier", "")]            // headless keeps nothing without --photos
+    [InlineData(null, false, "/home/p/Pictures/Atelier", "/home/p/Pictures/Atelier")]
+    [InlineData(null, false, null, "")]
+    public void The_album_is_the_named_folder_else_the_players_photo_folder(string? option, bool headless, string? players, string folder)
     {
-        var env = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = xdg, ["HOME"] = home };
-        var album = PhotoAlbum.For(option, headless, name => env.GetValueOrDefault(name));
+        var album = PhotoAlbum.For(option, headless, Players with { Photos = players });
         Assert.Equal(folder == "" ? null : folder, album.Folder);
     }
 
@@ -60,11 +58,11 @@ public sealed class PhotoTests : IDisposable
         Assert.Null(failing.Save(DateTime.Now, _ => false));
         Assert.Equal(2, _reports.Count);
 
-        Assert.Null(PhotoAlbum.For(null, headless: true, _ => "/home/p", _reports.Add).Save(DateTime.Now, _ => throw new InvalidOperationException("never asked to write")));
+        Assert.Null(PhotoAlbum.For(null, headless: true, Players, _reports.Add).Save(DateTime.Now, _ => throw new InvalidOperationException("never asked to write")));
         Assert.Equal(2, _reports.Count);
 
         // A player without a pictures folder is told so, each time.
-        var homeless = PhotoAlbum.For(null, headless: false, _ => null, _reports.Add);
+        var homeless = PhotoAlbum.For(null, headless: false, Players with { Photos = null }, _reports.Add);
         Assert.Null(homeless.Save(DateTime.Now, _ => throw new InvalidOperationException("never asked to write")));
         Assert.Equal(3, _reports.Count);
         Assert.Contains("no pictures folder", _reports[2]);
@@ -182,7 +180,7 @@ public sealed class PhotoTests : IDisposable
                 """);
         var folder = Path.Combine(_content.Root, "photos");
         using var painter = new StagePainter(_content.Folder);
-        var album = PhotoAlbum.For(folder, headless: true, _ => throw new InvalidOperationException("the environment is not read"), _reports.Add);
+        var album = PhotoAlbum.For(folder, headless: true, Players with { Photos = null }, _reports.Add);
         var game = new HeadlessGame(new AtelierGame(), _content.Root) { Photographer = scene => album.Save(DateTime.Now, path => painter.Save(scene, path)) }
             .Start().Frames(1);
 

@@ -1,4 +1,5 @@
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
 
 namespace Atelier.Desktop.Tests;
@@ -161,17 +162,5 @@ public sealed class RasterDiskCacheTests : IDisposable
         new RasterDiskCache(_folder, budgetBytes: sizes[^1] + sizes[^2]).Trim();
 
         Assert.Equal(files[^2..], Files().OrderBy(f => f).ToArray());
-    }
-
-    [Theory]
-    [InlineData("/x/cache", "/home/ann", "/x/cache/atelier")]
-    [InlineData(null, "/home/ann", "/home/ann/.cache/atelier")]
-    [InlineData("", "/home/ann", "/home/ann/.cache/atelier")]
-    [InlineData("relative/cache", "/home/ann", "/home/ann/.cache/atelier")]
-    [InlineData(null, null, null)]
-    public void The_cache_lives_in_the_users_cache_folder(string? xdg, string? home, string? expected)
-    {
-        var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, RasterDiskCache.UserDirectory(k => env.GetValueOrDefault(k)));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
 using SkiaSharp;
 using Svg.Skia;

@@ -1,4 +1,5 @@
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
 
 namespace Atelier.Desktop.Tests;
 

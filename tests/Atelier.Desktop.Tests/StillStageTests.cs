@@ -1,5 +1,7 @@
 using System.Numerics;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Desktop.Drawing;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 
 namespace Atelier.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
 
 namespace Atelier.Desktop.Tests;

@@ -191,7 +191,7 @@ public class RefusedSceneTests
         game.Frames(2);
 
         Assert.Equal("Test", game.Scene.Name);
-        Assert.Contains(game.Reports.Messages, m => m.EndsWith("broken.yaml:3:25: unknown component \"Nope\"; expected one of the game's components: EffectStopper, Holder, Navigator, Recorder, Shower, Spawner, Thrower, Wardrobe"));
+        Assert.Contains(game.Reports.Messages, m => m.EndsWith("broken.yaml:3:25: unknown component \"Nope\"; expected one of the game's components: EffectStopper, Holder, Navigator, Recorder, Shower, Spawner, Thrower, Toggler, Wardrobe"));
         Assert.Equal(3, Recorder.Log.Count(l => l == "nav:update"));
     }
 }

@@ -113,3 +113,16 @@ public sealed class TestModule : IGameModule
         Thrower.Calls = 0;
     }
 }
+
+/// <summary>Swaps which of two objects is shown, as a variant handler does.</summary>
+public sealed class Toggler : Component
+{
+    public SceneObject? first;
+    public SceneObject? second;
+    public void Swap()
+    {
+        var firstShown = first!.IsShown;
+        first.ActiveSelf = !firstShown;
+        second!.ActiveSelf = firstShown;
+    }
+}

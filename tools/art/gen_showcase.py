@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the art of the settings panel and of the showcase scenes:
-  content/art/ui/       settings card, sound/music on and off, web site, camera, previous/next, photo-saved note
+  content/art/ui/       settings card, sound/music on and off, web site, camera, previous/next, photo notes
   content/art/backdrops/ photo studio backdrops (studio_a0..4, studio_b0..4), studio set, runway, award stage
   content/art/fx/       camera flash, gold twinkle star
 Shadows and glazes use fill-opacity / stroke-opacity only (no element opacity: the rasterizer is slow with it).
@@ -180,14 +180,20 @@ def settings_card():
     write("ui/settings_card.svg", w, h, "settings_card: the open settings panel, three button wells under a ribbon", body, defs)
 
 
-def pill(name, words, palette, glyph, note, w=420):
+def pill(name, words, palette, glyph, note, w=420, small=None):
+    """A note: a glyph and bold words, with a smaller second line under them when `small` is given."""
     h = 110
     defs = vgrad("pill", [(0, palette[0], None), (0.6, palette[1], None), (1, palette[2], None)])
     body = rect(10, 18, w - 20, h - 26, 42, PLUM, fo=0.12)
     body += rect(10, 10, w - 20, h - 26, 42, "url(#pill)", PLUM, 5)
     body += p("M 40 30 Q 120 20 200 24", stroke="#FFFFFF", sw=7, so=0.6)
     body += glyph(68, 52)
-    body += text(68 + (w - 68) / 2, 66, 34, words, "#FFFFFF", PLUM, 6)
+    if small is None:
+        body += text(68 + (w - 68) / 2, 66, 34, words, "#FFFFFF", PLUM, 6)
+    else:
+        centre = 104 + (w - 124) / 2
+        body += text(centre, 52, 29, words, "#FFFFFF", PLUM, 6)
+        body += text(centre, 80, 17, small, PLUM)
     write(f"ui/{name}.svg", w, h, f"{name}: {note}", body, defs)
 
 
@@ -195,10 +201,19 @@ def star_glyph(cx, cy):
     return p(star4(cx, cy, 30, thin=0.3), "#FFFFFF", PLUM, 4)
 
 
-def camera_glyph(cx, cy):
+def camera_glyph(cx, cy, lens=MINT[0]):
     s = rect(cx - 26, cy - 16, 52, 36, 8, "#FFFFFF", PLUM, 4)
     s += p(f"M {f(cx - 10)} {f(cy - 16)} L {f(cx - 6)} {f(cy - 24)} L {f(cx + 8)} {f(cy - 24)} L {f(cx + 12)} {f(cy - 16)} Z", "#FFFFFF", PLUM, 4)
-    s += circ(cx, cy + 2, 11, MINT[0], PLUM, 4)
+    s += circ(cx, cy + 2, 11, lens, PLUM, 4)
+    return s
+
+
+def struck_camera_glyph(cx, cy):
+    """The camera struck through: a photo that could not be kept."""
+    s = camera_glyph(cx, cy, BUTTER[0])
+    slash = f"M {f(cx - 24)} {f(cy + 22)} L {f(cx + 24)} {f(cy - 26)}"
+    s += p(slash, stroke=PLUM, sw=11)
+    s += p(slash, stroke=ROSE[2], sw=5)
     return s
 
 
@@ -497,6 +512,8 @@ def main():
     round_button("btn_next", LILAC, arrow_icon(1), "arrow right (next backdrop)")
     settings_card()
     pill("photo_saved", "Photo saved", MINT, camera_glyph, "the short note shown after a photo is kept")
+    pill("photo_not_saved", "Photo not saved", BUTTER, struck_camera_glyph,
+         "the note shown when a photo cannot be kept", small="no Pictures folder for it")
     pill("label_show", "Start the show!", ROSE, star_glyph, "the runway's call to begin", w=480)
     flash()
     twinkle_star()

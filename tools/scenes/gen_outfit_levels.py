@@ -160,9 +160,11 @@ def item_buttons(level, group, pictures, first, last, indent):
         f"{pad}  position: [{-CARD_STEP[0]}, {FIRST_ROW_Y}]",
         f"{pad}  scale: {CARD_SCALE}",
         f"{pad}  hit: {{rect: [150, 150]}}",
-        f'{pad}  button: {{calls: ["{level["board"]}.{handler}"]}}',
+        # The card is marked (its child Worn) while the variant it puts on is worn.
+        f'{pad}  button: {{calls: ["{level["board"]}.{handler}"], selected: {{while: "{prefix}{{k}}", mark: Worn}}}}',
         f"{pad}  children:",
         f"{pad}    - {{name: Card, picture: {{svg: art/ui/item_card.svg, layer: 20}}}}",
+        f"{pad}    - part: parts/worn-mark.yaml",
     ]
     cards = [card_picture(pictures, f"{prefix}{k}") for k in range(first, last + 1)]
     if any(cards):

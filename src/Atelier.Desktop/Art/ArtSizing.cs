@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Desktop.Art.Gpu;
 using Atelier.Engine.Core;
 using Atelier.Engine.SceneFiles;
 

@@ -1,3 +1,5 @@
+using Atelier.Desktop.Art.Gpu;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Core;
 
 namespace Atelier.Desktop.Art;

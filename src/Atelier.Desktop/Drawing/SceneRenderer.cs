@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Features;

@@ -1,5 +1,6 @@
-using Atelier.Desktop.Art;
 using System.Numerics;
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
 using Atelier.Engine.Ports;
 using Raylib_cs;
 using SkiaSharp;

@@ -1,16 +1,15 @@
 using System.Globalization;
+using Atelier.Desktop.Platform;
 
 namespace Atelier.Desktop.Photos;
 
 /// <summary>
-/// Where photos go: the folder given with --photos, else $XDG_PICTURES_DIR, else ~/Pictures, each with
-/// a subfolder Atelier; files are named by date and time. A folder that cannot be written is reported
-/// with one line on stderr per photo asked for, and the game goes on.
+/// Where photos go: the folder given with --photos, else the player's photo folder; files are named
+/// by date and time. A folder that cannot be written is reported with one line on stderr per photo
+/// asked for, and the game goes on.
 /// </summary>
 public sealed class PhotoAlbum
 {
-    public const string Subfolder = "Atelier";
-
     private readonly Action<string> _report;
     private readonly string? _noFolder;
     private readonly HashSet<string> _reserved = new(StringComparer.Ordinal);
@@ -29,21 +28,14 @@ public sealed class PhotoAlbum
 
     /// <summary>
     /// The album of a run: the folder named with --photos when there is one; otherwise, in the
-    /// window, under $XDG_PICTURES_DIR when it names an absolute folder, else under $HOME/Pictures; a
-    /// headless run without --photos keeps no photos.
+    /// window, the player's photo folder (see <see cref="UserFolders"/>); a headless run without
+    /// --photos keeps no photos.
     /// </summary>
-    public static PhotoAlbum For(string? photosOption, bool headless, Func<string, string?> environment, Action<string>? report = null)
+    public static PhotoAlbum For(string? photosOption, bool headless, UserFolders folders, Action<string>? report = null)
     {
         if (photosOption != null) return new PhotoAlbum(Path.GetFullPath(photosOption), report);
         if (headless) return new PhotoAlbum(null, report);
-        var pictures = environment("XDG_PICTURES_DIR");
-        if (string.IsNullOrWhiteSpace(pictures) || !Path.IsPathFullyQualified(pictures))
-        {
-            var home = environment("HOME");
-            pictures = string.IsNullOrWhiteSpace(home) || !Path.IsPathFullyQualified(home) ? null : Path.Combine(home, "Pictures");
-        }
-        return new PhotoAlbum(pictures == null ? null : Path.Combine(pictures, Subfolder), report,
-            "cannot save the photo: there is no pictures folder (set XDG_PICTURES_DIR or HOME to an absolute folder)");
+        return new PhotoAlbum(folders.Photos, report, folders.NoPhotoFolder);
     }
 
     /// <summary>"Atelier 2026-12-30 01-23-45.png"; a second photo in the same second gets " 2", and so on.</summary>

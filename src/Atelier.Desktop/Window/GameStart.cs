@@ -1,4 +1,5 @@
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Ports;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Desktop.Drawing;
 using Atelier.Desktop.Photos;
 using Atelier.Engine.Content;
@@ -47,7 +49,7 @@ internal sealed class StageWindow : IDisposable
     private bool _loading;
     private bool _drawn;
     private int _uploaded;
-    private int _photosWritten;
+    private int _photosWritten, _photosLost;
 
     /// <param name="camera">The camera the stage is drawn with; the window's size is given to it every frame.</param>
     public StageWindow(ContentFolder content, StageCamera camera, WindowOptions options)
@@ -90,6 +92,7 @@ internal sealed class StageWindow : IDisposable
     {
         var step = _pacer.BeginFrame();
         if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
+        if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
         FullScreenKeys.Handle();
         MeasureWindow();
         _frame++;
@@ -268,7 +271,7 @@ internal sealed class StageWindow : IDisposable
         _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
         {
             Raylib.UnloadImage(image);
-            if (written.Result != null) Interlocked.Increment(ref _photosWritten);
+            Interlocked.Increment(ref written.Result != null ? ref _photosWritten : ref _photosLost);
         }, TaskScheduler.Default);
     }
 

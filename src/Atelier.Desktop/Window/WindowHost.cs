@@ -1,10 +1,11 @@
 using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Desktop.Audio;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
+using Atelier.Engine.Ports;
 using Atelier.Engine.Scenarios;
 using Atelier.Engine.SceneFiles;
-using Atelier.Engine.Ports;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Window;

@@ -16,7 +16,7 @@ public interface ISceneFactory
 /// The frame loop. One frame, in this order:
 ///   1. creation, effects that play on start, then scene-start calls for components that became active;
 ///   2. button callbacks for this frame's input;
-///   3. every-frame calls in tree order;
+///   3. every-frame calls in tree order, then the marks of selected buttons follow what they watch;
 ///   4. animators and particle effects advance;
 ///   (the host draws here)
 ///   5. spawned copies join the scene, then a requested scene change is applied.
@@ -110,6 +110,8 @@ public sealed class GameRuntime : IGame
         foreach (var c in scene.Components)
             if (c.Started && c.Object.ActiveInHierarchy)
                 Call(c, "every frame", static x => x.RunUpdate());
+        // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
+        foreach (var b in scene.SelectableButtons) b.ShowMark();
 
         foreach (var a in scene.Animators)
             if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);

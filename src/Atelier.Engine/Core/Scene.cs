@@ -15,6 +15,7 @@ public sealed class Scene
     private SceneObject[] _pointerTargets = Array.Empty<SceneObject>();
     private ParticleEffect[] _particles = Array.Empty<ParticleEffect>();
     private Animator[] _animators = Array.Empty<Animator>();
+    private Button[] _selectable = Array.Empty<Button>();
 
     public Scene(string name) => Name = name;
 
@@ -32,16 +33,24 @@ public sealed class Scene
     public ReadOnlySpan<SceneObject> PointerTargets => _pointerTargets;
     public ReadOnlySpan<ParticleEffect> ParticleEffects => _particles;
     public ReadOnlySpan<Animator> Animators => _animators;
+    /// <summary>Buttons with a selected look bound to an object's shown state.</summary>
+    public ReadOnlySpan<Button> SelectableButtons => _selectable;
 
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
-    /// <summary>Finds an object by name (first in tree order) or by path ("Panel/blush3").</summary>
+    /// <summary>
+    /// Finds an object by name (first in tree order) or by path: read from the root ("Panel/blush3"),
+    /// else as the end of a path ("btnBlush3/Worn" finds "PanelBlush/btnBlush3/Worn"), first in tree order.
+    /// </summary>
     public SceneObject? FindObject(string nameOrPath)
     {
         if (nameOrPath.Contains('/'))
         {
             foreach (var o in _objects)
                 if (o.Path == nameOrPath) return o;
+            var tail = "/" + nameOrPath;
+            foreach (var o in _objects)
+                if (o.Path.EndsWith(tail, StringComparison.Ordinal)) return o;
             return null;
         }
         foreach (var o in _objects)
@@ -62,6 +71,7 @@ public sealed class Scene
             .OrderBy(p => p.o.Picture?.Layer ?? 0).ThenBy(p => p.i).Select(p => p.o).ToArray();
         _particles = objects.Where(o => o.Particles != null).Select(o => o.Particles!).ToArray();
         _animators = objects.Where(o => o.Animator != null).Select(o => o.Animator!).ToArray();
+        _selectable = objects.Where(o => o.Button?.SelectedMark != null).Select(o => o.Button!).ToArray();
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)

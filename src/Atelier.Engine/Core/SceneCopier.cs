@@ -29,7 +29,7 @@ internal static class SceneCopier
 
         foreach (var clone in clones) RemapFields(clone, clone.GetType(), typeof(Component), copies);
         foreach (var o in copies.Values.OfType<SceneObject>())
-            o.Button?.Retarget(Mapped(o.Button.Image, copies),
+            o.Button?.Retarget(x => Mapped(x, copies),
                 call => copies.TryGetValue(call.Target, out var target) ? call.On((Component)target) : call);
         return copy;
     }

@@ -49,6 +49,10 @@ public interface IButton
     bool Interactable { get; set; }
     /// <summary>The object whose picture shows the button; a component may replace that picture.</summary>
     SceneObject Image { get; }
+    /// <summary>The button is selected: the object its selected look is bound to is shown (false when it has none).</summary>
+    bool Selected { get; }
+    /// <summary>Makes the button's calls as a click would, whether or not its object is on the stage.</summary>
+    void Click();
 }
 
 /// <summary>A clickable object: a press and a release on the same button make one click.</summary>
@@ -72,19 +76,45 @@ public sealed class Button : IButton
     /// <summary>The button is held down by the pointer (for the host's pressed look).</summary>
     public bool Held { get; internal set; }
 
+    /// <summary>The object whose shown state selects the button (the variant an item card puts on), or null.</summary>
+    public SceneObject? SelectedWhile { get; private set; }
+    /// <summary>The object shown exactly while the button is selected (the worn mark on an item card), or null.</summary>
+    public SceneObject? SelectedMark { get; private set; }
+    public bool Selected => SelectedWhile is { ActiveSelf: true };
+
+    public void Click()
+    {
+        foreach (var call in _calls) call.Invoke();
+    }
+
     internal void AddCall(BoundCall call) => _calls.Add(call);
+
+    internal void SelectWhile(SceneObject shows, SceneObject mark)
+    {
+        SelectedWhile = shows;
+        SelectedMark = mark;
+        ShowMark();
+    }
+
+    /// <summary>Shows the mark exactly while the watched object is shown.</summary>
+    internal void ShowMark()
+    {
+        if (SelectedMark != null) SelectedMark.ActiveSelf = Selected;
+    }
 
     // A copy starts with the source's look and calls; the copier points them into the copied tree.
     internal Button CopyFor(SceneObject owner)
     {
-        var b = new Button(owner, Image == Owner ? owner : Image) { Interactable = Interactable };
+        var b = new Button(owner, Image == Owner ? owner : Image) { Interactable = Interactable, SelectedWhile = SelectedWhile, SelectedMark = SelectedMark };
         b._calls.AddRange(_calls);
         return b;
     }
 
-    internal void Retarget(SceneObject image, Func<BoundCall, BoundCall> call)
+    internal void Retarget(Func<SceneObject, SceneObject> map, Func<BoundCall, BoundCall> call)
     {
-        Image = image;
+        Image = map(Image);
+        if (SelectedWhile != null) SelectedWhile = map(SelectedWhile);
+        if (SelectedMark != null) SelectedMark = map(SelectedMark);
         for (var i = 0; i < _calls.Count; i++) _calls[i] = call(_calls[i]);
     }
 }

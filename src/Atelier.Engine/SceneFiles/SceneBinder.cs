@@ -62,15 +62,20 @@ internal sealed class SceneBinder
 
         var calls = new List<CallPlan>();
         var images = new Dictionary<int, int>();
+        var selections = new Dictionary<int, (int While, int Mark)>();
         foreach (var o in _flat)
         {
             if (o.Button == null) continue;
             if (o.Button.Image != null && ResolveObject(o.Button.Image, o.Button.ImageNode!, o) is { } img) images[o.Index] = img.Index;
+            if (o.Button.SelectedWhile != null && o.Button.SelectedMark != null
+                && ResolveObject(o.Button.SelectedWhile, o.Button.SelectedWhileNode!, o) is { } shows
+                && ResolveObject(o.Button.SelectedMark, o.Button.SelectedMarkNode!, o) is { } mark)
+                selections[o.Index] = (shows.Index, mark.Index);
             if (o.Picture == null && o.Hit == null) Error(o.NameNode, $"button \"{o.Name}\" needs a picture or a hit area to be pressed");
             foreach (var call in o.Button.Calls)
                 if (BindCall(o, call, types) is { } plan) calls.Add(plan);
         }
-        var blueprint = new SceneBlueprint(name, _sources.Scene.File, _flat, plans, calls, images);
+        var blueprint = new SceneBlueprint(name, _sources.Scene.File, _flat, plans, calls, images, selections);
         blueprint.SoundPaths.AddRange(_sounds.Distinct());
         blueprint.FieldPictures.AddRange(_fieldPictures.Distinct());
         return blueprint;

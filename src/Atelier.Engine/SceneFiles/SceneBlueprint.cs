@@ -20,7 +20,7 @@ internal sealed record CallPlan(int ButtonObject, int TargetObject, Type TargetT
 public sealed class SceneBlueprint
 {
     internal SceneBlueprint(string name, string file, IReadOnlyList<ParsedObject> flat, IReadOnlyList<ComponentPlan> components,
-        IReadOnlyList<CallPlan> calls, IReadOnlyDictionary<int, int> buttonImages)
+        IReadOnlyList<CallPlan> calls, IReadOnlyDictionary<int, int> buttonImages, IReadOnlyDictionary<int, (int While, int Mark)> selections)
     {
         Name = name;
         File = file;
@@ -28,6 +28,7 @@ public sealed class SceneBlueprint
         ComponentPlans = components;
         Calls = calls;
         ButtonImages = buttonImages;
+        Selections = selections;
     }
 
     public string Name { get; }
@@ -36,6 +37,8 @@ public sealed class SceneBlueprint
     internal IReadOnlyList<ComponentPlan> ComponentPlans { get; }
     internal IReadOnlyList<CallPlan> Calls { get; }
     internal IReadOnlyDictionary<int, int> ButtonImages { get; }
+    /// <summary>Buttons selected while an object is shown: button index to the watched object and the mark.</summary>
+    internal IReadOnlyDictionary<int, (int While, int Mark)> Selections { get; }
 
     /// <summary>Every picture the scene can show (objects, particle sprites, pictures components swap in), for preloading art.</summary>
     public IEnumerable<Content.Picture> Pictures =>
@@ -70,6 +73,7 @@ public sealed class SceneBlueprint
             else objects[spec.Parent.Index].AddChild(o);
         }
         foreach (var (button, image) in ButtonImages) objects[button].Button!.Image = objects[image];
+        foreach (var (button, (shows, mark)) in Selections) objects[button].Button!.SelectWhile(objects[shows], objects[mark]);
 
         var components = new Component[ComponentPlans.Count];
         for (var i = 0; i < components.Length; i++)

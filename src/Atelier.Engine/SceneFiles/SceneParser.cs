@@ -236,14 +236,27 @@ internal sealed partial class SceneParser
     private ParsedButton? ParseButton(YamlNode node, int? k)
     {
         if (_r.Mapping(node, "a button {calls: [...]}") is not { } map) return null;
-        _r.OnlyKeys(map, "a button", "calls", "image", "interactable");
+        _r.OnlyKeys(map, "a button", "calls", "image", "interactable", "selected");
         var spec = new ParsedButton();
+        if (YamlReader.Get(map, "selected") is { } sel) ParseSelected(sel, k, spec);
         if (YamlReader.Get(map, "interactable") is { } i) spec.Interactable = _r.Flag(i, k, "'interactable'") ?? true;
         if (YamlReader.Get(map, "image") is { } img) { spec.Image = _r.Text(img, k, "the image object"); spec.ImageNode = img; }
         if (YamlReader.Get(map, "calls") is { } calls && _r.Sequence(calls, "the button's calls") is { } list)
             foreach (var c in list)
                 if (ParseCall(c, k) is { } call) spec.Calls.Add(call);
         return spec;
+    }
+
+    // selected: {while: blush3, mark: Worn}: the mark is shown exactly while the object is.
+    private void ParseSelected(YamlNode node, int? k, ParsedButton spec)
+    {
+        const string expected = "a selected look {while: OBJECT, mark: OBJECT}";
+        if (_r.Mapping(node, expected) is not { } map) return;
+        _r.OnlyKeys(map, "a selected look", "while", "mark");
+        if (YamlReader.Get(map, "while") is { } w) { spec.SelectedWhile = _r.Text(w, k, "the object whose shown state selects the button"); spec.SelectedWhileNode = w; }
+        else _r.Error(node, $"expected {expected}: 'while' is missing");
+        if (YamlReader.Get(map, "mark") is { } m) { spec.SelectedMark = _r.Text(m, k, "the object shown while the button is selected"); spec.SelectedMarkNode = m; }
+        else _r.Error(node, $"expected {expected}: 'mark' is missing");
     }
 
     // "Type.method", or {call: Type.method, on: Object, arg: 1}

@@ -4,7 +4,7 @@ using System.IO.Hashing;
 using System.Text;
 using SkiaSharp;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 /// <summary>
 /// Finished rasters kept on disk between runs, so a second start, and a scene's first visit in a later
@@ -38,15 +38,6 @@ internal sealed class RasterDiskCache
 
     public string Directory { get; }
     public long BudgetBytes { get; }
-
-    /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/atelier, else ~/.cache/atelier; null when neither is known.</summary>
-    public static string? UserDirectory(Func<string, string?> environment)
-    {
-        var xdg = environment("XDG_CACHE_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "atelier");
-        var home = environment("HOME");
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "atelier");
-    }
 
     /// <summary>True when the folder holds rasters (a start with none will rasterize everything it shows).</summary>
     public bool HasEntries()

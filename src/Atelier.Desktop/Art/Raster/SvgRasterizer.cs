@@ -3,7 +3,7 @@ using Atelier.Engine.Content;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 /// <summary>
 /// One parsed (and already tinted) SVG, rasterized on demand at any scale, cropped to what it draws.

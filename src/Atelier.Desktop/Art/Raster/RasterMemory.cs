@@ -1,4 +1,4 @@
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 /// <summary>
 /// The pixel bytes the raster workers hold: rasters being made or read from the disk cache, and
@@ -18,7 +18,7 @@ internal sealed class RasterMemory
     private long _held;
     private long _budget = SmallestBudgetBytes;
 
-    public static long BudgetFor(int width, int height) => ColourTarget.Screens(width, height, BudgetScreens, SmallestBudgetBytes);
+    public static long BudgetFor(int width, int height) => TexturePolicy.Screens(width, height, BudgetScreens, SmallestBudgetBytes);
 
     public long BudgetBytes
     {

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using Atelier.Desktop.Art.Raster;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Gpu;
 
 /// <summary>
 /// Small rasters (item cards, icons, character layers at window size) share big page textures. The
@@ -18,7 +19,7 @@ internal sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 512;
     /// <summary>Larger rasters get a texture of their own: they are few and fill-bound anyway.</summary>
-    public const int MaxSide = 256;
+    public const int MaxSide = TexturePolicy.AtlasMaxSide;
     private const int Gutter = 2;
 
     private readonly List<Page> _pages = new();

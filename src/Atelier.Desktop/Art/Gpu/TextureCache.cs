@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Gpu;
 
 /// <summary>
 /// GPU textures of the pictures, one per look and raster step. Lookups never wait: a missing size is
@@ -46,8 +47,8 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>The budget that suits a window: a few screens of its pixels, and never below the least.</summary>
     public static long BudgetFor(int width, int height, bool diskCache) => diskCache
-        ? ColourTarget.Screens(width, height, BudgetScreens, SmallestBudgetBytes)
-        : ColourTarget.Screens(width, height, BudgetScreensWithoutDiskCache, SmallestBudgetBytesWithoutDiskCache);
+        ? TexturePolicy.Screens(width, height, BudgetScreens, SmallestBudgetBytes)
+        : TexturePolicy.Screens(width, height, BudgetScreensWithoutDiskCache, SmallestBudgetBytesWithoutDiskCache);
     /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
     public long TextureBytes => _ownBytes + _atlas.Bytes;
     public int AtlasPages => _atlas.Pages;

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Gpu;
 
 /// <summary>
 /// Textures and framebuffers of plain RGBA pixels made directly through the GL layer: a framebuffer
@@ -9,9 +9,6 @@ namespace Atelier.Desktop.Art;
 /// </summary>
 internal static class ColourTarget
 {
-    /// <summary>Bytes of that many window-sized screens of RGBA pixels, and never below the least: the budgets that follow the window.</summary>
-    public static long Screens(int width, int height, int screens, long least) => Math.Max(least, (long)width * height * 4 * screens);
-
     /// <summary>An RGBA texture of that size with no pixels given yet.</summary>
     public static unsafe Texture2D EmptyTexture(int width, int height) => new()
     {

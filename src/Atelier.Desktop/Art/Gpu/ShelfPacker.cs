@@ -1,4 +1,4 @@
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Gpu;
 
 /// <summary>
 /// Places rectangles on a square page in shelves (rows): a rectangle goes on the first shelf that is

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Atelier.Engine.Content;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 /// <summary>
 /// Colour variants of one shape come from one SVG: the art paints its main colour as #FF00FF and its

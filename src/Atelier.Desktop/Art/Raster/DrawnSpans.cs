@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 /// <summary>
 /// The parts of a large raster that draw anything, as horizontal spans of square tiles. A character's

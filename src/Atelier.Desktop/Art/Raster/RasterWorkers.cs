@@ -1,6 +1,6 @@
 using Atelier.Engine.Content;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 internal enum RasterPriority
 {

@@ -1,6 +1,7 @@
+using Atelier.Desktop.Art.Raster;
 using Raylib_cs;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Gpu;
 
 /// <summary>
 /// A raster going up into a texture of its own, band by band of rows, across frames: the driver takes

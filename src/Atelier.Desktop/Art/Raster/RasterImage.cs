@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Atelier.Desktop.Art;
+namespace Atelier.Desktop.Art.Raster;
 
 /// <summary>
 /// The drawn part of one picture at one raster scale: premultiplied RGBA pixels, tightly packed, and
@@ -34,7 +34,7 @@ internal sealed class RasterImage : IDisposable
     /// <summary>Finds the drawn spans of a raster too large for an atlas page (worker side, before the upload).</summary>
     public RasterImage WithSpans()
     {
-        if (!Opaque && (Width > TextureAtlas.MaxSide || Height > TextureAtlas.MaxSide)) Spans = DrawnSpans.Of(Bitmap);
+        if (!Opaque && (Width > TexturePolicy.AtlasMaxSide || Height > TexturePolicy.AtlasMaxSide)) Spans = DrawnSpans.Of(Bitmap);
         return this;
     }
 
