@@ -9,9 +9,9 @@ public sealed class DesktopBrowserTests
     private const string Address = "https://example.org/look?a=1&b=$(two);three";
 
     [Theory]
-    [InlineData(DesktopSystem.Linux, "xdg-open")]
-    [InlineData(DesktopSystem.MacOS, "open")]
-    public void Unix_openers_get_the_address_as_their_one_argument(DesktopSystem system, string opener)
+    [InlineData(UserPlatform.Linux, "xdg-open")]
+    [InlineData(UserPlatform.MacOS, "open")]
+    public void Unix_openers_get_the_address_as_their_one_argument(UserPlatform system, string opener)
     {
         var start = DesktopBrowser.StartOf(Address, system);
 
@@ -24,7 +24,7 @@ public sealed class DesktopBrowserTests
     [Fact]
     public void Windows_hands_the_address_alone_to_the_shell()
     {
-        var start = DesktopBrowser.StartOf(Address, DesktopSystem.Windows);
+        var start = DesktopBrowser.StartOf(Address, UserPlatform.Windows);
 
         Assert.True(start.UseShellExecute);
         Assert.Equal(Address, start.FileName);

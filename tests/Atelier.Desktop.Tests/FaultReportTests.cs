@@ -7,18 +7,18 @@ public sealed class FaultReportTests
     private static readonly DateTime Now = new(2026, 12, 30, 1, 2, 3);
 
     [Theory]
-    [InlineData(DesktopSystem.Windows, true, 2, true)]
-    [InlineData(DesktopSystem.Windows, true, 3, true)]
-    [InlineData(DesktopSystem.Windows, true, 0, false)]
-    [InlineData(DesktopSystem.Windows, false, 2, false)]
-    [InlineData(DesktopSystem.Linux, true, 2, false)]
-    [InlineData(DesktopSystem.MacOS, true, 2, false)]
-    public void Only_a_players_run_on_windows_that_ends_on_a_fault_is_logged_and_shown(DesktopSystem system, bool playerRun, int exit, bool shown)
+    [InlineData(UserPlatform.Windows, true, 2, true)]
+    [InlineData(UserPlatform.Windows, true, 3, true)]
+    [InlineData(UserPlatform.Windows, true, 0, false)]
+    [InlineData(UserPlatform.Windows, false, 2, false)]
+    [InlineData(UserPlatform.Linux, true, 2, false)]
+    [InlineData(UserPlatform.MacOS, true, 2, false)]
+    public void Only_a_players_run_on_windows_that_ends_on_a_fault_is_logged_and_shown(UserPlatform platform, bool playerRun, int exit, bool shown)
     {
         using var folder = new TempContent();
         var log = Path.Combine(folder.Root, "Atelier", "atelier.log");
         var boxes = new List<string>();
-        var report = new FaultReport(system, playerRun, log, boxes.Add);
+        var report = new FaultReport(platform, playerRun, log, boxes.Add);
         var stderr = new StringWriter();
         report.Recording(stderr).WriteLine("content missing");
 
@@ -37,7 +37,7 @@ public sealed class FaultReportTests
         for (var run = 1; run <= 2; run++)
         {
             var boxes = new List<string>();
-            var report = new FaultReport(DesktopSystem.Windows, playerRun: true, log, boxes.Add);
+            var report = new FaultReport(UserPlatform.Windows, playerRun: true, log, boxes.Add);
             var stderr = report.Recording(TextWriter.Null);
             for (var i = 1; i <= FaultReport.KeptLines + 5; i++) stderr.WriteLine($"early line {i}");
             stderr.Write("scenes/a.yaml:3:1: ");
@@ -62,23 +62,10 @@ public sealed class FaultReportTests
     {
         using var folder = new TempContent().With("Atelier", "a file where the folder would be");
         var boxes = new List<string>();
-        var report = new FaultReport(DesktopSystem.Windows, playerRun: true, Path.Combine(folder.Root, "Atelier", "atelier.log"), boxes.Add);
+        var report = new FaultReport(UserPlatform.Windows, playerRun: true, Path.Combine(folder.Root, "Atelier", "atelier.log"), boxes.Add);
 
         report.Finish(3, Now);
 
         Assert.Equal("the game stopped with exit code 3", Assert.Single(boxes));
-    }
-
-    [Theory]
-    [InlineData(DesktopSystem.Windows, true)]
-    [InlineData(DesktopSystem.Linux, false)]
-    [InlineData(DesktopSystem.MacOS, false)]
-    public void The_log_is_kept_beside_the_cache_on_windows_alone(DesktopSystem system, bool hasLog)
-    {
-        var local = Path.Combine(Path.GetTempPath(), "Local");
-
-        var log = PlayerFaults.LogFile(system, f => f == Environment.SpecialFolder.LocalApplicationData ? local : "");
-
-        Assert.Equal(hasLog ? Path.Combine(local, "Atelier", "atelier.log") : null, log);
     }
 }

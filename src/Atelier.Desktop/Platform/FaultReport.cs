@@ -24,9 +24,9 @@ public sealed class FaultReport
 
     /// <param name="playerRun">The game opened in its window for play (not a check, a scenario, a benchmark or a headless run).</param>
     /// <param name="logFile">The log beside the cache; null when the system has none.</param>
-    public FaultReport(DesktopSystem system, bool playerRun, string? logFile, Action<string> showBox)
+    public FaultReport(UserPlatform platform, bool playerRun, string? logFile, Action<string> showBox)
     {
-        _shows = system == DesktopSystem.Windows && playerRun;
+        _shows = platform == UserPlatform.Windows && playerRun;
         _logFile = logFile;
         _showBox = showBox;
     }

@@ -11,13 +11,13 @@ namespace Atelier.Desktop.Window;
 /// </summary>
 internal static class DesktopBrowser
 {
-    public static void Open(string address) => Open(address, DesktopSystems.Current);
+    public static void Open(string address) => Open(address, UserFolders.Current);
 
-    public static void Open(string address, DesktopSystem system)
+    public static void Open(string address, UserPlatform platform)
     {
         try
         {
-            using var process = Process.Start(StartOf(address, system));
+            using var process = Process.Start(StartOf(address, platform));
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
@@ -25,12 +25,12 @@ internal static class DesktopBrowser
         }
     }
 
-    /// <summary>How the address is handed to the opener of <paramref name="system"/>.</summary>
-    public static ProcessStartInfo StartOf(string address, DesktopSystem system)
+    /// <summary>How the address is handed to the opener of <paramref name="platform"/>.</summary>
+    public static ProcessStartInfo StartOf(string address, UserPlatform platform)
     {
         // The shell opens an address with the player's browser as it would from the Run box.
-        if (system == DesktopSystem.Windows) return new ProcessStartInfo(address) { UseShellExecute = true };
-        var start = new ProcessStartInfo(system == DesktopSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        if (platform == UserPlatform.Windows) return new ProcessStartInfo(address) { UseShellExecute = true };
+        var start = new ProcessStartInfo(platform == UserPlatform.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(address);
         return start;
     }
