@@ -6,6 +6,7 @@
 # "N passed, N failed"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
+. tools/need-dotnet.sh
 
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
