@@ -9,7 +9,11 @@ cd "$(dirname "$0")"
 . tools/need-dotnet.sh
 
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+# The game keeps the player's run in the user's data folder: every game started here keeps its own,
+# thrown away, and never touches the player's.
+data=$(mktemp -d)
+export XDG_DATA_HOME="$data"
+trap 'rm -f "$log"; rm -rf "$data"' EXIT
 status=0
 passed=0
 failed=0
@@ -38,7 +42,7 @@ counted() {
 # The playground shares the game's art and sounds through links, which a content folder may not
 # follow out of itself: it is checked as a copy with the links followed.
 copies=$(mktemp -d)
-trap 'rm -f "$log"; rm -rf "$copies"' EXIT
+trap 'rm -f "$log"; rm -rf "$copies" "$data"' EXIT
 cp -rL content/samples "$copies/samples"
 
 for content in content "$copies/samples"; do

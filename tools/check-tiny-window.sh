@@ -22,6 +22,7 @@ fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 export XDG_CACHE_HOME="$work/cache" # no rasters kept from an earlier run
+export XDG_DATA_HOME="$work/data"   # and never the player's saved run
 for run in plain shrink; do
   xvfb-run -a -s "-screen 0 1280x720x24" bash "$0" --inside "$work/$run.png" "$run"
 done

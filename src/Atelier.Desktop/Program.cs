@@ -38,6 +38,10 @@ if (CommandLineCheck.Problem(options, new ContentFolder(contentRoot), module.Com
     Console.Error.WriteLine(named);
     return 2;
 }
+// The player's run, kept as levels are left in play and in scenarios alike; tests point XDG_DATA_HOME
+// (or HOME) at a folder of their own.
+var userFolders = UserFolders.OfThisMachine();
+var runStore = new FileRunStore(userFolders.SavedRun);
 try
 {
     if (options.Check)
@@ -50,13 +54,14 @@ try
     }
     // A scenario keeps photos only in the folder named with --photos, as a headless run does.
     if (options.Play != null && options.Window)
-        return WindowHost.Play(module, contentRoot, options.Play, WindowOptionsOf(options, photosOnlyWhenNamed: true));
+        return WindowHost.Play(module, contentRoot, options.Play, WindowOptionsOf(options, userFolders, runStore, photosOnlyWhenNamed: true));
     if (options.Play != null)
     {
         using var painter = new StagePainter(new ContentFolder(contentRoot));
         var runner = new ScenarioRunner(module, contentRoot, Console.Out, HeadlessPhotos(options.Photos, painter))
         {
             Screenshots = (scene, path) => painter.TrySave(scene, path),
+            RunStore = runStore,
         };
         runner.Run(options.Play);
         Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
@@ -79,12 +84,17 @@ try
         Console.WriteLine($"ran {options.Frames} frames, ending in scene {game.Scene.Name}");
         return 0;
     }
-    return WindowHost.Run(module, new ContentFolder(contentRoot), WindowOptionsOf(options));
+    return WindowHost.Run(module, new ContentFolder(contentRoot), WindowOptionsOf(options, userFolders, runStore));
 }
 catch (SceneLoadException e)
 {
     foreach (var x in e.Errors) Console.Error.WriteLine(x);
     return 1;
+}
+finally
+{
+    // A run still being written is finished before the game closes.
+    runStore.Finish(TimeSpan.FromSeconds(5));
 }
 
 // A headless run keeps photos only in the folder named with --photos.
@@ -96,14 +106,14 @@ static Action<Atelier.Engine.Core.Scene>? HeadlessPhotos(string? folder, StagePa
 }
 
 // photosOnlyWhenNamed: a scenario played in the window keeps photos as a headless run does, only in the --photos folder.
-static WindowOptions WindowOptionsOf(CommandLine options, bool photosOnlyWhenNamed = false)
+static WindowOptions WindowOptionsOf(CommandLine options, UserFolders userFolders, FileRunStore runStore, bool photosOnlyWhenNamed = false)
 {
-    var userFolders = UserFolders.OfThisMachine();
     return new WindowOptions
     {
         StartScene = options.Scene, Frames = options.Frames, ScreenshotPath = options.Screenshot, ReportFrameTimes = options.FrameReport,
         Photos = PhotoAlbum.For(options.Photos, headless: photosOnlyWhenNamed, userFolders),
         RasterCache = options.NoCache ? null : userFolders.Cache,
+        RunStore = runStore,
         Rest = !options.NoRest,
         FullScreen = options.FullScreen,
     };

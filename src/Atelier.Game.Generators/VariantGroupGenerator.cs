@@ -13,7 +13,8 @@ namespace Atelier.Game.Generators
     ///  - with Handlers = "blush{k}click": the public handlers for k = 1 … 6 (or … HandlerLast), each
     ///    calling OnVariantTap;
     ///  - with Flags = "blushisactive{k}": the public static look flags for k = 0 … 6 (a slot's flag is
-    ///    its name followed by "isactive") and the set that reads and records them;
+    ///    its name followed by "isactive"), the set that reads and records them, and the tracker's list
+    ///    of its flags by name (SavedLookFlags) for the saved run;
     ///  - the VariantGroups table in attribute order (the scan order), built once the scene has assigned
     ///    the references; with FlagsOf = typeof(Tracker) a group reads that tracker's flags (and, given
     ///    no size, takes the size and dress slot of the tracker's group), and with Covers the groups it
@@ -105,6 +106,17 @@ namespace Atelier.Game.Generators
                     sb.AppendLine("    }");
                     sb.AppendLine($"    internal static readonly global::Atelier.Game.Makeup.LookFlagSet {FlagAccessor(g)} = new({g.Name}LookFlagBits, {g.Name}KeepLook);");
                 }
+            }
+            var ownFlags = groups.Where(g => g.Flags != null && g.FlagsOf == null).SelectMany(FlagNames).ToList();
+            if (ownFlags.Count > 0)
+            {
+                const string Saved = "global::Atelier.Game.Platform.SavedStatic";
+                sb.AppendLine("    /// <summary>This tracker's look flags by name, for the saved run.</summary>");
+                sb.AppendLine($"    internal static {Saved}[] SavedLookFlags() => new {Saved}[]");
+                sb.AppendLine("    {");
+                foreach (var flag in ownFlags)
+                    sb.AppendLine($"        {Saved}.Flag(\"{type.Name}\", \"{flag}\", static () => {flag}, static v => {flag} = v),");
+                sb.AppendLine("    };");
             }
             for (var i = 0; i < groups.Count; i++)
             {

@@ -19,6 +19,7 @@ public sealed class AudioTests : IDisposable
     {
         _content.With("sounds/quarter.wav", Wav(Rate / 4)).With("sounds/tune.wav", Wav(Rate));
         _audio = new RaylibAudio(_content.Folder, _reports);
+        _audio.Open();
     }
 
     public void Dispose()

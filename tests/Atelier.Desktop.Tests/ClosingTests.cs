@@ -14,26 +14,29 @@ public sealed class ClosingTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    // A worker parses a look while holding it (a backdrop takes tens of milliseconds); the cache must
-    // not wait for that: the worker frees the parse itself when its job ends.
+    // A worker parses a look (a backdrop takes tens of milliseconds) with a job of it in flight; the
+    // cache must not wait for that, nor free the parse under it: the worker frees it when its job ends.
     [Fact]
     public void Closing_does_not_wait_for_a_look_a_worker_is_parsing()
     {
         using var workers = new RasterWorkers(_content.Folder, 1);
         var cache = new TextureCache(workers, new ListReports());
         var slot = cache.SlotFor(new Picture { Svg = "art/badge.svg", NativeSize = new System.Numerics.Vector2(200, 100) });
-        using var held = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var parser = new Thread(() => { lock (slot.Gate) { held.Set(); release.Wait(); } });
-        parser.Start();
-        held.Wait();
+        var parsing = new TaskCompletionSource<ParsedArt>();
+        lock (slot.Gate)
+        {
+            slot.Parse = parsing.Task;
+            slot.InFlight = 1;
+        }
 
         var closer = new Thread(cache.Dispose);
         closer.Start();
-        var closed = closer.Join(TimeSpan.FromSeconds(10));
-        release.Set();
-        parser.Join();
+        Assert.True(closer.Join(TimeSpan.FromSeconds(10)), "closing waited for the worker's parse");
+        Assert.Same(parsing.Task, slot.Parse);
 
-        Assert.True(closed, "closing waited for the worker's parse");
+        parsing.SetResult(new ParsedArt(null, null, null));
+        lock (slot.Gate) slot.InFlight = 0;
+        Assert.True(RasterWorkers.TryRelease(slot));
+        Assert.Null(slot.Parse);
     }
 }

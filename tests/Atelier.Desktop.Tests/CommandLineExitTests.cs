@@ -53,6 +53,8 @@ public sealed class CommandLineExitTests
         // No display: a wrong line must be refused before any window would open.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // Nothing here may reach the player's saved run.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "atelier-no-data-" + Guid.NewGuid().ToString("N"));
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
         var output = game.StandardOutput.ReadToEnd();

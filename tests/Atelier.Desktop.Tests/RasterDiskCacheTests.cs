@@ -50,7 +50,7 @@ public sealed class RasterDiskCacheTests : IDisposable
         using var read = again.Image!;
 
         Assert.True(again.FromDisk);
-        Assert.False(slot.Prepared, "a raster read from disk needs no parse");
+        Assert.Equal(0, slot.ParseCount); // a raster read from disk needs no parse
         Assert.Equal(made.CanvasRect, read.CanvasRect);
         Assert.Equal((made.Width, made.Height), (read.Width, read.Height));
         Assert.Equal(opaque, made.Opaque);
@@ -76,6 +76,31 @@ public sealed class RasterDiskCacheTests : IDisposable
     }
 
     // Content, tint and size each make a raster of their own.
+    // A hidden look is made ahead: its sharp raster goes to disk only, and a small preview of it comes
+    // back to be drawn on the tap that shows it; a later run reads both from disk without a parse.
+    [Fact]
+    public void Hidden_art_is_kept_on_disk_and_handed_back_as_a_preview()
+    {
+        const int step = 10;
+        for (var run = 0; run < 2; run++)
+        {
+            var slot = Slot("art/badge.svg");
+            using var workers = new RasterWorkers(_content.Folder, 1, new RasterDiskCache(_folder));
+            workers.Enqueue(new RasterJob(slot, step, RasterPriority.Later, workers.Generation));
+            RasterResult? result = null;
+            Assert.True(SpinWait.SpinUntil(() => workers.TryTakeResult(out result), TimeSpan.FromSeconds(20)), "no result");
+
+            Assert.True(result!.Stashed);
+            Assert.Equal(RasterStep.PreviewOf(step), result.ImageStep);
+            using var preview = result.Image!;
+            using var sharp = Run(Slot("art/badge.svg"), step).Image!;
+            Assert.True(preview.Width * 3 < sharp.Width, $"a preview {preview.Width} px wide beside {sharp.Width}");
+            Assert.True(slot.Take(result), "the preview is uploaded");
+            if (run == 1) Assert.Equal(0, slot.ParseCount);
+        }
+        Assert.Equal(2, Files().Length);
+    }
+
     [Fact]
     public void Another_tint_size_or_source_is_not_served_the_kept_raster()
     {
@@ -89,20 +114,33 @@ public sealed class RasterDiskCacheTests : IDisposable
         Assert.Equal(4, Files().Length);
     }
 
-    public static TheoryData<string> Damage => new() { "truncated", "flipped pixel byte", "garbage", "empty", "other key" };
+    public static TheoryData<string> Damage => new()
+    {
+        "truncated", "flipped pixel byte", "flipped opaque flag", "flipped size bit", "flipped canvas bit", "flipped key bit",
+        "flipped checksum bit", "garbage", "empty", "other key",
+    };
 
-    // A damaged or foreign file is ignored: the look is rasterized again and the file rewritten.
+    // Header offsets of the flags, the height, the canvas rect, the key and the checksum.
+    private const int FlagsAt = 48, HeightAt = 28, RectAt = 32, KeyAt = 8, ChecksumAt = 56;
+
+    // A damaged or foreign file is ignored: the look is rasterized again, exactly as the clean cache
+    // drew it (a flipped flag must not turn a transparent badge into an opaque box), and the file rewritten.
     [Theory]
     [MemberData(nameof(Damage))]
     public void A_corrupt_or_foreign_file_is_ignored_and_rewritten(string damage)
     {
-        Run(Slot("art/badge.svg")).Image!.Dispose();
+        using var clean = Run(Slot("art/badge.svg")).Image!;
         var file = Assert.Single(Files());
         var bytes = File.ReadAllBytes(file);
         switch (damage)
         {
             case "truncated": bytes = bytes[..(bytes.Length / 2)]; break;
             case "flipped pixel byte": bytes[^10] ^= 0x5A; break;
+            case "flipped opaque flag": bytes[FlagsAt] ^= 1; break;
+            case "flipped size bit": bytes[HeightAt] ^= 1; break;
+            case "flipped canvas bit": bytes[RectAt + 1] ^= 0x10; break;
+            case "flipped key bit": bytes[KeyAt + 3] ^= 0x40; break;
+            case "flipped checksum bit": bytes[ChecksumAt + 7] ^= 0x80; break;
             case "garbage": new Random(7).NextBytes(bytes); break;
             case "empty": bytes = Array.Empty<byte>(); break;
             case "other key":
@@ -116,7 +154,78 @@ public sealed class RasterDiskCacheTests : IDisposable
         using var image = again.Image!;
         Assert.False(again.FromDisk);
         Assert.Null(again.Problem);
-        Assert.True(Run(Slot("art/badge.svg")).FromDisk, "the file was rewritten");
+        AssertSame(clean, image);
+        var reread = Run(Slot("art/badge.svg"));
+        using var rereadImage = reread.Image!;
+        Assert.True(reread.FromDisk, "the file was rewritten");
+        AssertSame(clean, rereadImage);
+    }
+
+    // Every bit of the header, flipped in turn, is caught: no flip is ever drawn.
+    [Fact]
+    public void No_single_flipped_header_bit_is_believed()
+    {
+        using var clean = Run(Slot("art/badge.svg")).Image!;
+        var file = Assert.Single(Files());
+        var bytes = File.ReadAllBytes(file);
+        var cache = new RasterDiskCache(_folder);
+        var key = Path.GetFileNameWithoutExtension(file);
+        for (var bit = 0; bit < (ChecksumAt + 8) * 8; bit++)
+        {
+            var flipped = (byte[])bytes.Clone();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            File.WriteAllBytes(file, flipped);
+            Assert.True(cache.TryLoad(Convert.FromHexString(key)) == null, $"header bit {bit} flipped was believed");
+        }
+    }
+
+    public static TheoryData<string> NotAFile => new() { "pipe", "folder", "link to a raster", "link to a pipe" };
+
+    // Something other than a regular file where a raster should be is never opened to read (a pipe would
+    // wait for a writer for ever): the picture is rasterized afresh, the thing is removed (a link, not its
+    // target), and the next run reads the raster written in its place.
+    [Theory]
+    [MemberData(nameof(NotAFile))]
+    public async Task What_is_not_a_regular_file_is_never_waited_on(string kind)
+    {
+        using var clean = Run(Slot("art/badge.svg")).Image!;
+        var file = Assert.Single(Files());
+        var elsewhere = Path.Combine(_content.Root, "elsewhere");
+        File.Move(file, elsewhere);
+        switch (kind)
+        {
+            case "pipe": MakePipe(file); break;
+            case "folder": Directory.CreateDirectory(file); break;
+            case "link to a raster": File.CreateSymbolicLink(file, elsewhere); break;
+            case "link to a pipe":
+                var pipe = Path.Combine(_content.Root, "pipe");
+                MakePipe(pipe);
+                File.CreateSymbolicLink(file, pipe);
+                break;
+        }
+
+        var result = await Task.Run(() => Run(Slot("art/badge.svg"))).WaitAsync(TimeSpan.FromSeconds(20));
+        using var image = result.Image!;
+        Assert.False(result.FromDisk);
+        AssertSame(clean, image);
+        Assert.True(File.Exists(elsewhere), "the link's target was left alone");
+        var reread = Run(Slot("art/badge.svg"));
+        using var rereadImage = reread.Image!;
+        Assert.True(reread.FromDisk, "a raster took the place");
+        AssertSame(clean, rereadImage);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { path });
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static void AssertSame(RasterImage expected, RasterImage actual)
+    {
+        Assert.Equal((expected.Width, expected.Height, expected.CanvasRect, expected.Opaque), (actual.Width, actual.Height, actual.CanvasRect, actual.Opaque));
+        Assert.True(expected.Bitmap.GetPixelSpan().SequenceEqual(actual.Bitmap.GetPixelSpan()), "the pixels differ from the clean raster");
     }
 
     // Closing the game stops the workers at once: queued art is dropped rather than rasterized first, and

@@ -134,7 +134,7 @@ public sealed class SceneDrawingTests : IDisposable
         Assert.Equal(new ArtRect(0, 0, 100, 100), image.CanvasRect);
         Assert.Equal(new SkiaSharp.SKColor(0x8F, 0xD9, 0xC1), image.Bitmap.GetPixel(50, 50));
         // The parsed art goes once its last job is done, and is parsed again for another size.
-        Assert.Null(slot.Rasterizer);
+        Assert.Null(slot.Parse);
         using var larger = workers.Run(slot, RasterStep.For(2f, 1f)).Image!;
         Assert.True(larger.Width >= 2 * image.Width, $"{larger.Width} px wide at twice the scale");
     }

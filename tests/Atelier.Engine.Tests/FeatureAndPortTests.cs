@@ -58,6 +58,80 @@ public class FeatureAndPortTests
         Assert.Equal(states, string.Join(" ", seen));
     }
 
+    // A cue of four seconds: still for three, a bounce in the last one, about a pivot above the origin.
+    private const string Cue = """
+        objects:
+          - name: Holder
+            children:
+              - name: Tab
+                position: [100, 100]
+                picture: {svg: art/box.svg}
+                animator:
+                  params: {opened: false}
+                  entry: Call
+                  states:
+                    - {name: Call, clip: {duration: 4, loop: true, pivot: [0, -50], scale: [[0, 1], [3, 1], [3.5, 2], [4, 1]]}}
+                    - {name: Wait, clip: {duration: 2}}
+                    - {name: Quiet}
+                  transitions:
+                    - {from: Call, to: Wait, when: {opened: true}}
+                    - {from: Wait, to: Quiet, afterClip: true}
+        """;
+
+    [Theory]
+    [InlineData(60, false)]   // 1 s: holding still
+    [InlineData(190, true)]   // 3.17 s: bouncing
+    [InlineData(250, false)]  // 4.17 s: still again, in the loop's next round
+    [InlineData(420, true)]   // 7 s + : the next bounce
+    public void A_looping_clip_moves_only_between_keys_that_differ_so_the_stage_rests_in_between(int frames, bool moving)
+    {
+        using var content = new TempContent(Cue);
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(frames);
+        Assert.Equal(moving, game.Object("Tab").Animator!.Playing);
+    }
+
+    [Fact]
+    public void A_scale_about_a_pivot_keeps_the_pivot_in_place_and_a_state_that_only_waits_is_not_moving()
+    {
+        using var content = new TempContent(Cue);
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(195);
+        var tab = game.Object("Tab");
+        Assert.True(tab.AnimScale.X > 1.2f);
+        var pivot = System.Numerics.Vector2.Transform(new(0, -50), tab.WorldMatrix);
+        Assert.Equal(100f, pivot.X, 3);
+        Assert.Equal(50f, pivot.Y, 3);
+        Assert.Equal(System.Numerics.Matrix3x2.Identity, tab.SizingMatrix);   // rasterized at its size at rest
+
+        tab.Animator!.SetBool("opened", true);
+        game.Frames(1);
+        Assert.Equal("Wait", tab.Animator.State);
+        Assert.False(tab.Animator.Playing);
+        game.Frames(130);
+        Assert.Equal("Quiet", tab.Animator.State);
+    }
+
+    [Fact]
+    public void An_animator_starts_over_at_its_entry_each_time_its_object_is_shown_again_keeping_its_parameters()
+    {
+        using var content = new TempContent(Cue);
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(195);
+        var tab = game.Object("Tab");
+        tab.Animator!.SetBool("opened", true);
+        game.Frames(1);
+        Assert.Equal("Wait", tab.Animator.State);
+
+        game.Object("Holder").Hide();
+        game.Frames(30);
+        Assert.Equal("Wait", tab.Animator.State); // nothing runs while hidden
+        game.Object("Holder").Show();
+        game.Frames(1);
+
+        // Back at the entry, at the clip's start, with the parameter still set: it leaves at once.
+        Assert.True(tab.Animator.GetBool("opened"));
+        Assert.Equal("Wait", tab.Animator.State);
+        Assert.Equal(1f, tab.AnimScale.X, 3);
+    }
+
     [Fact]
     public void A_particle_effect_emits_around_its_object_and_stops_by_itself_after_its_duration()
     {

@@ -114,6 +114,60 @@ public class PartTests
         Assert.Same(game.Object("Face"), wardrobe.Face); // not below A: found in the scene
     }
 
+    [Fact]
+    public void A_part_parameter_takes_each_placements_value_else_its_default_in_names_numbers_and_fields()
+    {
+        using var content = new TempContent("""
+            objects:
+              - part: parts/tag.yaml
+                name: Plain
+              - part: parts/tag.yaml
+                name: Set
+                params: {label: set, x: 40}
+              - series: {from: 1, to: 2}
+                part: parts/tag.yaml
+                name: "Row{k}"
+                params: {label: "row{k}"}
+            """, ("parts/tag.yaml", """
+            params: {label: plain, x: 7}
+            name: Tag
+            position: ["{x}", 0]
+            components:
+              - {type: Recorder, label: "{label}-{k}"}
+            children:
+              - {name: "{label}Child"}
+            """));
+        Recorder.Log.Clear();
+        var game = new HeadlessGame(new TestModule(), content.Root).Start().Frames(1);
+
+        Assert.Equal(new Vector2(7, 0), game.Object("Plain").Position);
+        Assert.Equal(new Vector2(40, 0), game.Object("Set").Position);
+        Assert.NotNull(game.Object("Plain/plainChild"));
+        Assert.NotNull(game.Object("Set/setChild"));
+        Assert.NotNull(game.Object("Row2/row2Child"));
+        // "{k}" inside the part is not the placing series' number: the part is read on its own.
+        Assert.Equal(["plain-{k}:create", "set-{k}:create", "row1-{k}:create", "row2-{k}:create"], Recorder.Log.Where(l => l.EndsWith(":create")));
+    }
+
+    [Theory]
+    [InlineData("objects:\n  - part: parts/p.yaml\n    params: {colour: red}\n", "params: {label: a}\nname: P\n",
+        3, 14, "the part \"parts/p.yaml\" has no parameter \"colour\"; its parameters: label")]
+    [InlineData("objects:\n  - part: parts/p.yaml\n    params: {label: a}\n", "name: P\n",
+        3, 14, "the part \"parts/p.yaml\" has no parameters; it cannot take \"label\"")]
+    [InlineData("objects:\n  - part: parts/p.yaml\n    params: [a]\n", "params: {label: a}\nname: P\n",
+        3, 13, "expected the part's parameters {NAME: value} (a mapping of keys)")]
+    [InlineData("objects:\n  - part: parts/p.yaml\n", "params: {k: 1}\nname: P\n",
+        1, 10, "a parameter name is letters, digits and '_' (and not \"k\", the series number), got \"k\"")]
+    [InlineData("objects:\n  - part: parts/p.yaml\n", "name: P\nchildren:\n  - {name: C, params: {a: 1}}\n",
+        3, 15, "unknown key \"params\" in an object")]
+    public void Part_parameters_that_do_not_fit_are_refused_where_they_are_written(string scene, string part, int line, int column, string message)
+    {
+        using var content = new TempContent(scene, ("parts/p.yaml", part));
+        SceneLibrary.Load("Test", "scenes/test.yaml", new ContentFolder(content.Root), new TestModule().Components, out var errors);
+
+        Assert.True(errors.Any(e => e.Line == line && e.Column == column && e.Message.Contains(message)), string.Join("\n", errors));
+    }
+
     [Theory]
     // a missing picture inside the part: the part's position, then the placing line
     [InlineData("name: P\npicture: {svg: art/none.svg}\n", null, "objects:\n  - part: parts/p.yaml\n",

@@ -112,6 +112,13 @@ public sealed class TestModule : IGameModule
         Recorder.Log.Clear();
         Thrower.Calls = 0;
     }
+
+    /// <summary>Where the game keeps its run: the left scene is logged, and written to the host's store.</summary>
+    public void SceneLeft(IGame game, string scene)
+    {
+        Recorder.Log.Add("left " + scene);
+        game.RunStore.Write("left " + scene);
+    }
 }
 
 /// <summary>Swaps which of two objects is shown, as a variant handler does.</summary>

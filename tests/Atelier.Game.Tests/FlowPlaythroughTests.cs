@@ -71,6 +71,7 @@ public sealed class FlowPlaythroughTests
                       ?? throw new InvalidOperationException($"Level{level} shows no done button and has no tab to press");
             game.Tap(Engine.Core.PointerHit.Centre(tab)).Frames(1);
         }
+        game.Frames(1);   // the done button arrives, with its chime, before it is pressed
         TakeSounds(game);
         game.Press(done).Frames(1);
         return TakeSounds(game);

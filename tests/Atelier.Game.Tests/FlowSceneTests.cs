@@ -49,4 +49,26 @@ public sealed class FlowSceneTests
         Assert.All(needed.Split(' '), n => Assert.Contains(n, names));
         Assert.True(registry.sounds!.Single(s => s.name == SoundNames.Music).loop);
     }
+
+    // One tune for each mood: the title and menu, the makeup levels, the dress-up levels, the studios and
+    // the runway, the award and the final screen; on scene start the music plays, looping.
+    [Theory]
+    [InlineData("Main2", "sounds/music_title.qoa")]
+    [InlineData("Menu", "sounds/music_title.qoa")]
+    [InlineData("Level1", "sounds/music_makeup.qoa")]
+    [InlineData("Level3", "sounds/music_makeup.qoa")]
+    [InlineData("Level2", "sounds/music_wardrobe.qoa")]
+    [InlineData("Level4", "sounds/music_wardrobe.qoa")]
+    [InlineData("Level5", "sounds/music_stage.qoa")]
+    [InlineData("Level6", "sounds/music_stage.qoa")]
+    [InlineData("Level7", "sounds/music_stage.qoa")]
+    [InlineData("Level8", "sounds/music_award.qoa")]
+    [InlineData("Final", "sounds/music_award.qoa")]
+    public void Each_scene_plays_the_tune_of_its_mood(string scene, string tune)
+    {
+        var game = GameFixture.Start(scene).Frames(2);
+        var music = game.Component<audiomanager>().sounds!.Single(s => s.name == SoundNames.Music).source!;
+        Assert.Equal(tune, music.Clip!.Path);
+        Assert.True(music.IsPlaying && music.Loop);
+    }
 }

@@ -98,14 +98,15 @@ public sealed class LookMemoryTests
     }
 
     [Fact]
-    public void Coming_back_to_the_makeup_level_records_its_bare_face_at_once()
+    public void Coming_back_to_the_makeup_level_shows_the_recorded_look_and_keeps_it()
     {
         var game = ChooseOnLevel1AndGoToLevel2("blush3click");
         game.Press("forsceen.ToMenu").Frames(1).Press("forsceen.ToLevel1").Frames(1);
-        Assert.Equal(new[] { 0 }, Recorded(typeof(ActiveLevel1), "blush"));
+        Assert.Equal(new[] { 3 }, game.ShownVariants("blush"));
+        Assert.Equal(new[] { 3 }, Recorded(typeof(ActiveLevel1), "blush"));
 
         game.Press("Scenescripte.ToMenu").Frames(1).Press("forsceen.ToLevel2").Frames(1);
-        Assert.Equal(new[] { 0 }, game.ShownVariants("blush"));
+        Assert.Equal(new[] { 3 }, game.ShownVariants("blush"));
     }
 
     private static HeadlessGame ChooseOnLevel1AndGoToLevel2(params string[] handlers)

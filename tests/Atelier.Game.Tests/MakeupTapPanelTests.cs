@@ -1,4 +1,6 @@
+using System.Numerics;
 using Atelier.Engine.Core;
+using Atelier.Engine.Ports;
 using Atelier.Game.Makeup;
 
 namespace Atelier.Game.Tests;
@@ -69,6 +71,23 @@ public sealed class MakeupTapPanelTests
         game.Tap(game.Runtime.Camera.WorldToScreen(tab));
         Assert.True(game.Object("PanelMascara").IsShown);
         Assert.Equal(1, OperationLevel1.ShowButtondone);
+    }
+
+    [Theory]
+    [InlineData(true)]   // the pointer was last seen on the face; the press itself is on the tab
+    [InlineData(false)]  // the pointer was last seen on the tab; the press itself is on the face
+    public void A_tab_takes_a_press_where_the_press_itself_was_made(bool pressOnTab)
+    {
+        var game = GameFixture.Start("Level1").Frames(1);
+        game.Runtime.Camera.SetScreenSize(1280, 720);
+        var tab = game.Runtime.Camera.WorldToScreen(PointerHit.Centre(game.Object("TabMascara")));
+        var face = game.Runtime.Camera.WorldToScreen(new Vector2(620, 575));
+        game.Object("PanelMascara").Hide();
+
+        game.Input(new PointerInput { Position = pressOnTab ? face : tab, Pressed = true, PressedAt = pressOnTab ? tab : face, Released = true });
+
+        Assert.Equal(pressOnTab, game.Object("PanelMascara").IsShown);
+        Assert.Equal(pressOnTab ? 1 : 0, OperationLevel1.ShowButtondone);
     }
 
     [Theory]

@@ -35,7 +35,26 @@ public class ToolkitTests
     [InlineData("Bb3", 58)]
     [InlineData("B4", 71)]
     [InlineData("D6", 86)]
-    public void Note_names_give_midi_numbers(string name, int midi) => Assert.Equal(midi, Music.NoteToMidi(name));
+    public void Note_names_give_midi_numbers(string name, int midi) => Assert.Equal(midi, Note.ToMidi(name));
+
+    [Theory]
+    [InlineData("C", new[] { 55, 60, 64 }, 48)]
+    [InlineData("F#m", new[] { 57, 61, 66 }, 42)]
+    [InlineData("Bb", new[] { 58, 62, 65 }, 46)]
+    [InlineData("G7", new[] { 55, 59, 65 }, 43)]
+    public void Chord_names_give_a_close_voicing_and_a_bass_root(string name, int[] tones, int root)
+    {
+        var chord = Note.Chord(name);
+        Assert.Equal(tones, chord.Tones);
+        Assert.Equal(root, chord.Root);
+    }
+
+    [Fact]
+    public void A_bar_of_the_wrong_length_is_refused()
+    {
+        var score = new Score(beatsPerMinute: 120, beatsPerBar: 4, bars: 1);
+        Assert.Throws<InvalidOperationException>(() => score.Phrase(0, "C5:1 D5:1 E5:1", (_, _, _) => { }));
+    }
 
     [Theory]
     [InlineData(0.0, 0)]

@@ -3,7 +3,13 @@ using SoundSynth.Synth;
 
 namespace SoundSynth;
 
-public sealed record Sound(string FileName, Func<double[]> Render);
+/// <summary>A sound of the game: its file, how to render it, and whether it is a tune that loops.</summary>
+public sealed record Sound(string FileName, Func<double[]> Render, bool Loops = false)
+{
+    /// <summary>The file's bytes: short sounds as plain WAV, the long tunes as QOA, which Raylib streams.</summary>
+    public byte[] Encode(double[] samples) =>
+        FileName.EndsWith(".qoa", StringComparison.Ordinal) ? Qoa.Encode(samples, Dsp.SampleRate) : Wav.Encode(samples);
+}
 
 /// <summary>The game's sounds, and the job of writing them all into a folder.</summary>
 public static class SoundBank
@@ -11,10 +17,14 @@ public static class SoundBank
     public static IReadOnlyList<Sound> All { get; } =
     [
         new("click.wav", Click.Render),
-        new("music.wav", Music.Render),
         new("unlock.wav", Unlock.Render),
         new("take.wav", Take.Render),
         new("next.wav", Next.Render),
+        new("music_title.qoa", TitleTune.Render, Loops: true),
+        new("music_makeup.qoa", MakeupTune.Render, Loops: true),
+        new("music_wardrobe.qoa", WardrobeTune.Render, Loops: true),
+        new("music_stage.qoa", StageTune.Render, Loops: true),
+        new("music_award.qoa", AwardTune.Render, Loops: true),
     ];
 
     /// <summary>Renders every sound into <paramref name="folder"/> and returns one report line each.</summary>
@@ -25,14 +35,15 @@ public static class SoundBank
         foreach (var sound in All)
         {
             var samples = sound.Render();
-            File.WriteAllBytes(Path.Combine(folder, sound.FileName), Wav.Encode(samples));
-            var line = $"{sound.FileName,-11} {samples.Length / (double)Dsp.SampleRate,6:F3} s  " +
+            var bytes = sound.Encode(samples);
+            File.WriteAllBytes(Path.Combine(folder, sound.FileName), bytes);
+            var line = $"{sound.FileName,-19} {samples.Length / (double)Dsp.SampleRate,6:F3} s  {bytes.Length / 1024.0,7:F0} KiB  " +
                        $"peak {Dsp.GainToDb(Dsp.Peak(samples)),6:F1} dBFS  rms {Dsp.GainToDb(Dsp.Rms(samples)),6:F1} dBFS";
-            if (sound.Render == Music.Render)
+            if (sound.Loops)
             {
                 var seam = SeamCheck.Measure(samples);
-                line += $"  seam step {seam.SeamStep:F4} (steps beside it up to {seam.NeighbourStep:F4}; " +
-                        $"inside the loop: median {seam.MedianStep:F4}, 95th percentile {seam.P95Step:F4})";
+                line += $"  seam step {seam.SeamStep:F4} (beside it up to {seam.NeighbourStep:F4}; " +
+                        $"inside: median {seam.MedianStep:F4}, p95 {seam.P95Step:F4})";
             }
             report.Add(line);
         }
@@ -46,9 +57,9 @@ public static class SoundBank
 /// </summary>
 public readonly record struct SeamCheck(double SeamStep, double NeighbourStep, double MedianStep, double P95Step)
 {
-    public static SeamCheck Measure(double[] x)
+    public static SeamCheck Measure(IReadOnlyList<double> x)
     {
-        var steps = new double[x.Length - 1];
+        var steps = new double[x.Count - 1];
         for (int i = 0; i < steps.Length; i++) steps[i] = Math.Abs(x[i + 1] - x[i]);
         double neighbour = 0;
         for (int k = 0; k < 8; k++) neighbour = Math.Max(neighbour, Math.Max(steps[k], steps[^(k + 1)]));

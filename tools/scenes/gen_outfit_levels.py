@@ -2,8 +2,8 @@
 """Writes the two outfit level scenes, content/scenes/level4.yaml (character B) and level2.yaml
 (character A), from one layout and each board's table of groups.
 
-Each group gets a category tab (a step button of its board that shows its item panel and hides the
-others) and a panel of item buttons on a card as tall as its rows (panel_rows{N}.svg, drawn by
+Each group gets a category tab (from the tab part, a step button of its board; the tab bar shows its
+item panel alone and makes the tabs not opened yet call for the eye) and a panel of item buttons on a card as tall as its rows (panel_rows{N}.svg, drawn by
 tools/art/panel_card.py), one button per handler, each showing its item on a card: the button's
 picture is the one the character part gives that variant, fitted to the card. Groups with more items
 than a panel holds are paged. Run it again after the wardrobe art or the character parts change:
@@ -180,7 +180,6 @@ def panel(level, group, index, tab_at, pictures):
         f"  - name: Panel{tab}",
         *([] if index == 0 else ["    active: false"]),
         f"    position: {flow(PANEL)}",
-        f"    components: [{{type: ShowObject, object1: Panel{tab}}}, {{type: DesactiveObject, object1: Panel{tab}}}]",
         "    children:",
         f"      - {{name: Light, position: {flow(light)}, scale: {TAB_SCALE}, picture: {{svg: art/ui/tab_light.svg, layer: 10}}}}",
     ]
@@ -199,31 +198,35 @@ def panel(level, group, index, tab_at, pictures):
         arrow_y = FIRST_ROW_Y + PAGED_ROWS * CARD_STEP[1]
         if n < len(pages):
             lines.append(f"          - {{name: Next, position: [{CARD_STEP[0]}, {arrow_y}], scale: [-0.6, 0.6], picture: {{svg: art/ui/btn_back.svg, layer: 21}}, "
-                         f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panel{tab}/Page{n}/Next}}, {{call: clickscripte.clicksound, on: Panel{tab}/Page{n}/Next}}]}}, "
-                         f"components: [{{type: clickscripte}}, {{type: showcanave2, GMobject1: Panel{tab}/Page{n}, GMobject2: Panel{tab}/Page{n + 1}, transcation1: Panel{tab}/Page{n}}}]}}")
+                         f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panels/Panel{tab}/Page{n}/Next}}, {{call: clickscripte.clicksound, on: Panels/Panel{tab}/Page{n}/Next}}]}}, "
+                         f"components: [{{type: clickscripte}}, {{type: showcanave2, GMobject1: Panels/Panel{tab}/Page{n}, GMobject2: Panels/Panel{tab}/Page{n + 1}, transcation1: Panels/Panel{tab}/Page{n}}}]}}")
         if n > 1:
             lines.append(f"          - {{name: Back, position: [{-CARD_STEP[0]}, {arrow_y}], scale: 0.6, picture: {{svg: art/ui/btn_back.svg, layer: 21}}, "
-                         f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panel{tab}/Page{n}/Back}}, {{call: clickscripte.clicksound, on: Panel{tab}/Page{n}/Back}}]}}, "
-                         f"components: [{{type: clickscripte}}, {{type: showcanave2, GMobject1: Panel{tab}/Page{n}, GMobject2: Panel{tab}/Page{n - 1}, transcation1: Panel{tab}/Page{n}}}]}}")
+                         f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panels/Panel{tab}/Page{n}/Back}}, {{call: clickscripte.clicksound, on: Panels/Panel{tab}/Page{n}/Back}}]}}, "
+                         f"components: [{{type: clickscripte}}, {{type: showcanave2, GMobject1: Panels/Panel{tab}/Page{n}, GMobject2: Panels/Panel{tab}/Page{n - 1}, transcation1: Panels/Panel{tab}/Page{n}}}]}}")
     return lines
 
 
 def tabs(level, groups, positions):
     step = level["step"]
-    hide_all = [{"call": "DesactiveObject.descativeobject1", "on": "Panel" + g[0]} for g in groups]
     lines = [
-        "  # The category tabs are the level's step buttons (five presses show the done button); each hides",
-        "  # every item panel, then shows its own.",
+        "  # The category tabs are the level's step buttons (five presses show the done button); the tab bar",
+        "  # shows the pressed tab's panel alone, and a tab whose panel was not shown yet calls for the eye.",
         f"  - {{name: Steps, components: [{{type: {step}}}]}}",
-        f"  - series: {{from: 1, to: {len(groups)}}}",
-        '    name: "Tab{k}"',
-        f"    scale: {TAB_SCALE}",
-        "    picture: {svg: art/ui/tab.svg, layer: 11}",
-        "    each:",
+        "  - name: Tabs",
+        "    components: [{type: TabBar, panels: Panels}]",
+        "    children:",
     ]
-    for g, at in zip(groups, positions):
-        calls = [f"{step}.showdone"] + hide_all + [{"call": "ShowObject.showobject1", "on": "Panel" + g[0]}]
-        lines.append(f"      - {flow({'name': 'Tab' + g[0], 'position': at, 'button': {'calls': calls}, 'children': [{'name': 'Icon', 'position': [0, -2], 'picture': {'svg': f'art/ui/icon_{g[1]}.svg', 'layer': 12}}]})}")
+    for i, (g, at) in enumerate(zip(groups, positions), start=1):
+        calls = [f"{step}.showdone", {"call": "TabBar.Open", "arg": i}]
+        lines += [
+            "      - part: parts/tab.yaml",
+            f"        name: Tab{g[0]}",
+            f"        position: {flow(at)}",
+            f"        scale: {TAB_SCALE}",
+            f"        button: {flow({'calls': calls})}",
+            f"        children: [{{name: Icon, picture: {{svg: art/ui/icon_{g[1]}.svg, layer: 12}}}}]",
+        ]
     return lines
 
 
@@ -278,9 +281,27 @@ def tracker(level):
     return [f"      - {{type: {level['tracker']}, autobind: {{Scirt: Skirt, socks: stock}}}}"]
 
 
-def part(path, name, position=None):
+def part(path, name, position=None, params=None):
     """A shared part placed under the name the components expect."""
-    return [f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
+    return ([f"  - part: {path}", f"    name: {name}"] + ([f"    position: {flow(position)}"] if position else [])
+            + ([f"    params: {{{', '.join(f'{k}: {v}' for k, v in params.items())}}}"] if params else []))
+
+
+# "Surprise me" dresses her in a dress, or in a top and a skirt, and puts on one item of every other group.
+OUTFITS = [["Dresses"], ["Tops", "Skirts"]]
+
+
+def surprise(groups):
+    worn = [tab for outfit in OUTFITS for tab in outfit]
+    outfits = ", ".join("{wear: [" + ", ".join("Panel" + t for t in o) + "]}" for o in OUTFITS)
+    others = ", ".join("Panel" + g[0] for g in groups if g[0] not in worn)
+    return [
+        "  # \"Surprise me\": a whole random look, put on with the level's own item buttons.",
+        "  - part: parts/surprise-button.yaml",
+        "    components:",
+        f"      - {{type: SurpriseLook, outfits: [{outfits}],",
+        f"         groups: [{others}]}}",
+    ]
 
 
 def scene(name, level):
@@ -298,7 +319,7 @@ def scene(name, level):
         "    position: [960, 540]",
         "    picture: {svg: art/backdrops/wardrobe.svg, layer: -10}",
         "",
-        *part("parts/sound-registry.yaml", "AudioManager"),
+        *part("parts/sound-registry.yaml", "AudioManager", params={"music": "sounds/music_wardrobe.qoa"}),
         "",
         "  - name: Navigation",
         "    components:",
@@ -326,18 +347,19 @@ def scene(name, level):
         "",
         "  # One item panel per tab, each on its own card, the dresses shown on entry.",
     ]
+    out += ["  - name: Panels", "    children:"]
     for i, (g, at) in enumerate(zip(groups, positions)):
-        out += panel(level, g, i, at, pictures)
+        out += ["    " + line for line in panel(level, g, i, at, pictures)]
     out.append("")
     out += tabs(level, groups, positions)
     out += [
         "",
         *part("parts/home-button.yaml", "ButtonHome", [95, 95]),
         "",
-        "  - name: buttondone",
-        "    active: false",
+        *surprise(groups),
+        "",
+        "  - part: parts/done-button.yaml",
         "    position: [1825, 985]",
-        "    picture: {svg: art/ui/btn_done.svg, layer: 30}",
         f"    button: {{calls: [Scenescripte.{level['done']}]}}",
         "",
         *part("parts/fade.yaml", "transcationentree"),

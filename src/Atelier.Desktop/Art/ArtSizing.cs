@@ -56,7 +56,7 @@ internal static class ArtSizing
         {
             pictures.Add(o.Picture!);
             var cued = fadedOut != null && Within(o, fadedOut);
-            Add(cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, windowScale), IsShown(o) && !cued, cued && IsShown(o));
+            Add(cache.SlotFor(o.Picture!), StepFor(o.SizingMatrix, windowScale), IsShown(o) && !cued, cued && IsShown(o));
         }
         foreach (var p in scene.ParticleEffects)
         {
@@ -99,7 +99,7 @@ internal static class ArtSizing
     {
         var needs = new List<(ArtSlot, int)>();
         foreach (var o in scene.DrawOrder)
-            if (o.ActiveInHierarchy && !PhotoRule.LeavesOut(o)) needs.Add((cache.SlotFor(o.Picture!), StepFor(o.WorldMatrix, 1f)));
+            if (o.ActiveInHierarchy && !PhotoRule.LeavesOut(o)) needs.Add((cache.SlotFor(o.Picture!), StepFor(o.SizingMatrix, 1f)));
         foreach (var p in scene.ParticleEffects)
             if (p.AliveCount > 0 && !PhotoRule.LeavesOutEffectsOn(p.Settings.Layer)) needs.Add((cache.SlotFor(p.Settings.Sprite), ParticleStep(p.Settings, 1f)));
         return needs;

@@ -23,16 +23,18 @@ internal sealed class ArtSlot
     public static string KeyOf(Picture picture) =>
         picture.Fit is { } box ? $"{picture.ArtKey}|{box.X}x{box.Y}" : picture.ArtKey;
 
-    // Worker side, under Gate: read once, and parsed once, by the first worker that needs it.
+    // Worker side, under Gate, which is held only to read or set these, never across a read or a parse:
+    // the source is identified once, and parsed once by the first worker that needs it; the parse is
+    // published as a task, so another worker wanting it waits for the task, and the main thread never does.
     internal readonly object Gate = new();
     internal bool Identified;
     internal byte[]? SourceHash;
-    internal bool Prepared;
-    /// <summary>Jobs of this look queued or running (any thread): its parsed art is let go when none is left.</summary>
+    internal string? ReadProblem;
+    /// <summary>Jobs of this look queued or running: its parsed art is let go when the last one finishes.</summary>
     internal int InFlight;
-    internal SvgRasterizer? Rasterizer;
-    internal ArtRect? DrawnBounds;
-    internal string? PrepareProblem;
+    internal Task<ParsedArt>? Parse;
+    /// <summary>How many times the SVG was parsed (what the disk cache saves).</summary>
+    internal int ParseCount;
 
     // Main thread side.
     /// <summary>Textures of this look, one per raster step in use.</summary>
@@ -56,7 +58,7 @@ internal sealed class ArtSlot
         if (!result.Skipped || (Pending.TryGetValue(result.Step, out var queued) && queued != RasterPriority.Now))
             Pending.Remove(result.Step);
         if (result.Problem != null || result.ArtEmpty) DrawsNothing = true;
-        else if (result.Stashed) return false;
+        else if (result.Stashed) return result.Image != null; // a hidden look's preview
         else if (result.Image != null) return true;
         else if (!result.Skipped) EmptySteps.Add(result.Step);
         return false;

@@ -30,6 +30,16 @@ internal static class RasterStep
         return (int)Math.Clamp(step, Smallest, Largest);
     }
 
+    /// <summary>
+    /// Coarse steps below the shown size that a hidden look's preview is made at: about a sixth of its
+    /// width and height, a thirty-fifth of its bytes. It is drawn only for the few frames until the
+    /// sharp raster is up, and every hidden look of a scene holds one.
+    /// </summary>
+    public const int PreviewSteps = 8;
+
+    /// <summary>The step of the preview of a look shown at <paramref name="step"/>.</summary>
+    public static int PreviewOf(int step) => Math.Max(Smallest, step - PreviewSteps * Fine);
+
     /// <summary>Pixels per unit that a step rasterizes at.</summary>
     public static float Scale(int step) => MathF.Pow(Ratio, step / (float)Fine);
 

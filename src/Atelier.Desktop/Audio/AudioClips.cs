@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Raylib_cs;
@@ -7,7 +8,8 @@ namespace Atelier.Desktop.Audio;
 /// <summary>
 /// Decoded sounds and music streams by content path, kept across scenes so a scene switch loads
 /// nothing it has played before. One-shot clips are decoded once into a Sound whose voices are
-/// aliases; a looping clip is streamed, and streams that a finished scene let go are reused.
+/// aliases; a looping clip is streamed from its file, never decoded whole (a minute-long tune would be
+/// 20 MB in the mixer), and streams that a finished scene let go are reused.
 /// Without an audio device nothing is loaded into the mixer; only clip lengths are read.
 /// </summary>
 internal sealed class AudioClips : IDisposable
@@ -19,6 +21,7 @@ internal sealed class AudioClips : IDisposable
     private readonly Dictionary<string, Stack<Music>> _freeStreams = new(StringComparer.Ordinal);
     private readonly List<Music> _allStreams = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _streamable = new(StringComparer.Ordinal);
 
     public AudioClips(ContentFolder content, IReportSink reports, bool device)
     {
@@ -37,12 +40,13 @@ internal sealed class AudioClips : IDisposable
     /// <summary>The decoded clip, or null (reported once) when it cannot be read.</summary>
     public Clip? Get(string path)
     {
+        WindowThread.Check();
         if (_clips.TryGetValue(path, out var known)) return known;
         Clip? clip = null;
         try
         {
             var bytes = _content.ReadBytes(path);
-            if (WavHeader.Problem(bytes) is { } problem) { Report(path, problem); _clips[path] = null; return null; }
+            if (SoundHeader.Problem(path, bytes) is { } problem) { Report(path, problem); _clips[path] = null; return null; }
             var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(path), bytes);
             if (!Raylib.IsWaveValid(wave)) Report(path, "not a sound file Raylib can decode");
             else
@@ -62,14 +66,26 @@ internal sealed class AudioClips : IDisposable
         return clip;
     }
 
+    /// <summary>
+    /// Whether the clip can be streamed (checked once, reported once): the same checks as a clip read
+    /// whole, as a pipe would block the stream's open and a lying header would mislead its decoder.
+    /// </summary>
+    public bool Streamable(string path)
+    {
+        if (_streamable.TryGetValue(path, out var known)) return known;
+        string? problem;
+        try { problem = _content.Problem(path, "sound") ?? SoundHeader.Problem(path, _content.ReadBytes(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+        if (problem != null) Report(path, problem);
+        return _streamable[path] = problem == null;
+    }
+
     /// <summary>A music stream of the clip, set to loop; null without a device or when it cannot be opened.</summary>
     public Music? TakeStream(string path)
     {
-        if (!_device) return null;
+        WindowThread.Check();
+        if (!_device || !Streamable(path)) return null;
         if (_freeStreams.TryGetValue(path, out var free) && free.Count > 0) return free.Pop();
-        // Streamed from the file: the same checks as a clip read whole (a pipe would block the stream's open).
-        if (_content.Problem(path, "sound") is { } problem) { Report(path, problem); return null; }
-        if (WavHeader.Problem(_content.ReadBytes(path)) is { } header) { Report(path, header); return null; }
         var music = Raylib.LoadMusicStream(_content.Resolve(path, out _)!);
         if (!Raylib.IsMusicValid(music)) { Report(path, "cannot stream it"); return null; }
         music.Looping = true;
@@ -91,6 +107,7 @@ internal sealed class AudioClips : IDisposable
 
     public void Dispose()
     {
+        WindowThread.Check();
         foreach (var music in _allStreams) Raylib.UnloadMusicStream(music);
         _allStreams.Clear();
         _freeStreams.Clear();

@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using Atelier.Engine.Ports;
 using Raylib_cs;
 
@@ -11,8 +12,9 @@ namespace Atelier.Desktop.Audio;
 /// </summary>
 internal sealed class RaylibAudioPlayer : IAudioPlayer
 {
-    private readonly AudioClips _clips;
-    private readonly bool _device;
+    // Set once the sound device is open; until then the player keeps its state and makes no sound.
+    private AudioClips? _clips;
+    private bool _device;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
@@ -23,10 +25,15 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
     private bool _voiceLoops;
     private float _remaining;
 
-    internal RaylibAudioPlayer(AudioClips clips, bool device)
+    /// <summary>
+    /// The sound device is open: from now on the player sounds. A looping voice asked for before
+    /// starts now; a one-shot asked for before is over by then.
+    /// </summary>
+    internal void Open(AudioClips clips, bool device)
     {
-        _clips = clips;
-        _device = device;
+        (_clips, _device) = (clips, device);
+        if (IsPlaying && Loop) Play();
+        else IsPlaying = false;
     }
 
     public string Label { get; set; } = "";
@@ -54,7 +61,16 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
 
     public void Play()
     {
-        if (Clip is not { } clip || _clips.Get(clip.Path) is not { } decoded)
+        if (_clips == null)
+        {
+            IsPlaying = Clip != null;
+            return;
+        }
+        WindowThread.Check();
+        var clip = Clip;
+        // A tune is streamed: only a one-shot is decoded whole.
+        var decoded = clip == null || Loop ? null : _clips.Get(clip.Path);
+        if (clip == null || (Loop ? !_clips.Streamable(clip.Path) : decoded == null))
         {
             Release();
             IsPlaying = false;
@@ -75,7 +91,7 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
         }
         else
         {
-            _remaining = decoded.Seconds;
+            _remaining = decoded!.Seconds;
             if (_device && _alias == null && Raylib.IsSoundValid(decoded.Sound)) _alias = Raylib.LoadSoundAlias(decoded.Sound);
             if (_alias is { } alias)
             {
@@ -90,7 +106,7 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
     /// <summary>Feeds the stream (every frame, or it runs dry) and ends a one-shot that has played out.</summary>
     internal void Update(float deltaTime)
     {
-        if (!IsPlaying) return;
+        if (!IsPlaying || _clips == null) return;
         if (_voiceLoops)
         {
             if (_music is { } music) Raylib.UpdateMusicStream(music);
@@ -114,7 +130,7 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
         if (_music is { } music)
         {
             Raylib.StopMusicStream(music);
-            _clips.ReturnStream(_voiceClip!, music);
+            _clips!.ReturnStream(_voiceClip!, music);
             _music = null;
         }
         if (_alias is { } alias)

@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Numerics;
 using Raylib_cs;
 
@@ -13,6 +14,7 @@ internal static class LoadingBar
 
     public static void Draw(float progress, double time)
     {
+        WindowThread.Check();
         const float width = 720f, height = 34f;
         var track = new Rectangle((1920f - width) / 2f, 540f - height / 2f, width, height);
         var shadow = track with { Y = track.Y + 6f };

@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Art.Gpu;
@@ -27,6 +28,9 @@ internal sealed class SceneRenderer
 
     public SceneRenderer(TextureCache cache) => _cache = cache;
 
+    /// <summary>The album's photos, drawn in place of a picture that shows one once ready; none shows the pictures' own art.</summary>
+    public Photos.PhotoTextures? Photos { get; set; }
+
     /// <summary>Quads drawn in the last frame (for the frame report).</summary>
     public int QuadsDrawn { get; private set; }
 
@@ -38,10 +42,14 @@ internal sealed class SceneRenderer
         DrawRange(0, entries.Length);
     }
 
+    /// <summary>Pictures of the last plan that are shown but had no texture at any size yet.</summary>
+    public int Missing { get; private set; }
+
     /// <summary>What each entry of the scene draws this frame, in draw order (valid until the next plan).</summary>
     public ReadOnlySpan<DrawEntry> Plan(Scene scene, float windowScale, bool photo = false)
     {
         _count = 0;
+        Missing = 0;
         var effectCount = SortEffects(scene);
         var nextEffect = 0;
         foreach (var o in scene.DrawOrder)
@@ -63,6 +71,7 @@ internal sealed class SceneRenderer
     /// </summary>
     public void DrawRange(int from, int to, bool blendAll = false)
     {
+        WindowThread.Check();
         for (var i = from; i < to; i++)
         {
             ref readonly var e = ref _entries[i];
@@ -95,9 +104,11 @@ internal sealed class SceneRenderer
         var opacity = o.WorldOpacity;
         if (opacity <= ArtSizing.InvisibleOpacity) return default;
         var world = o.WorldMatrix;
+        if (picture.Photo is { } kept && Photos?.Find(kept) is { } shot) return PlanPhoto(scene, o, picture, shot, world, opacity);
         var slot = _cache.SlotFor(picture);
         // The look's scale is left out of the step: hover must not rasterize the button again.
-        if (_cache.Find(slot, ArtSizing.StepFor(world, windowScale)) is not { } texture) return new DrawEntry { Moving = Animated(o) };
+        var step = ArtSizing.StepFor(o.SizingMatrix, windowScale);
+        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, Animated(o));
         var look = _looks.For(scene, o);
         if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
         return new DrawEntry
@@ -113,14 +124,41 @@ internal sealed class SceneRenderer
         };
     }
 
+    // A kept photo, fitted whole into the picture's box and centred on its object (as an item on its card).
+    private DrawEntry PlanPhoto(Scene scene, SceneObject o, Picture picture, SlotTexture shot, Matrix3x2 world, float opacity)
+    {
+        var box = picture.DisplaySize;
+        var size = shot.CanvasRect.Size * MathF.Min(box.X / shot.CanvasRect.Width, box.Y / shot.CanvasRect.Height);
+        var look = _looks.For(scene, o);
+        if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
+        return new DrawEntry
+        {
+            Texture = shot,
+            Local = new ArtRect(-size.X / 2f, -size.Y / 2f, size.X, size.Y),
+            World = world,
+            Opacity = opacity,
+            Brightness = look.Brightness,
+            Glow = look.Glow,
+            Blended = true,
+            Moving = Animated(o),
+        };
+    }
+
     private DrawEntry PlanParticles(ParticleEffect effect, float windowScale, bool photo)
     {
         if (effect.AliveCount == 0 || !effect.Owner.ActiveInHierarchy) return default;
         if (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer)) return default;
         var sprite = effect.Settings.Sprite;
         var slot = _cache.SlotFor(sprite);
-        if (_cache.Find(slot, ArtSizing.ParticleStep(effect.Settings, windowScale)) is not { } texture) return new DrawEntry { Moving = true };
+        var step = ArtSizing.ParticleStep(effect.Settings, windowScale);
+        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, moving: true);
         return new DrawEntry { Texture = texture, Effect = effect, Local = ArtPlacement.LocalRect(sprite, texture.CanvasRect), Opacity = effect.Owner.WorldOpacity, Moving = true };
+    }
+
+    private DrawEntry Missed(ArtSlot slot, int step, bool moving)
+    {
+        if (!slot.DrawsNothingAt(step)) Missing++;
+        return new DrawEntry { Moving = moving };
     }
 
     // An object playing an animation, or inside one that is, changes in the next frame.
@@ -134,6 +172,7 @@ internal sealed class SceneRenderer
     /// <summary>A picture of the host's own (the photo note) centred at a stage position, over the scene.</summary>
     public void DrawOverlay(Picture picture, Vector2 stagePosition, float opacity, float windowScale)
     {
+        WindowThread.Check();
         var world = Matrix3x2.CreateTranslation(stagePosition);
         if (_cache.Find(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
         SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));

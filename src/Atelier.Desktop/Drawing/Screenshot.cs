@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Art.Gpu;
@@ -19,6 +20,7 @@ internal static class Screenshot
     /// <summary>Draws the stage and writes it to <paramref name="path"/> (a .png), on this thread; false when it cannot.</summary>
     public static bool Save(string path, Action drawStage)
     {
+        WindowThread.Check();
         if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase)) return false;
         var image = Capture(drawStage);
         try
@@ -44,6 +46,7 @@ internal static class Screenshot
     /// </summary>
     public static Image Capture(Action drawStage)
     {
+        WindowThread.Check();
         const int width = (int)StageCamera.StageWidth, height = (int)StageCamera.StageHeight;
         var target = ColourTarget.Create(width, height);
         try

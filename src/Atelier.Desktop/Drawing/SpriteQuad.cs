@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Numerics;
 using Atelier.Desktop.Art;
 using Raylib_cs;
@@ -13,6 +14,7 @@ internal static class SpriteQuad
 {
     public static void Draw(Texture2D texture, ArtRect uv, ArtRect local, in Matrix3x2 toStage, Color tint)
     {
+        WindowThread.Check();
         var tl = Vector2.Transform(new Vector2(local.X, local.Y), toStage);
         var tr = Vector2.Transform(new Vector2(local.Right, local.Y), toStage);
         var bl = Vector2.Transform(new Vector2(local.X, local.Bottom), toStage);

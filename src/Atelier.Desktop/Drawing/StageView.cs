@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using Atelier.Engine.Ports;
 using Raylib_cs;
 
@@ -13,6 +14,7 @@ internal static class StageView
 {
     public static void Begin(StageCamera stage)
     {
+        WindowThread.Check();
         var camera = new Camera2D(stage.Offset, System.Numerics.Vector2.Zero, 0f, stage.Scale);
         Raylib.BeginMode2D(camera);
         var (x, y, w, h) = ScreenRect(stage);
@@ -22,6 +24,7 @@ internal static class StageView
 
     public static void End(StageCamera stage)
     {
+        WindowThread.Check();
         EndStage();
         DrawBars(stage);
     }

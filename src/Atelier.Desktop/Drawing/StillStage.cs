@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Art.Gpu;
@@ -31,6 +32,7 @@ internal sealed class StillStage : IDisposable
     /// </summary>
     public void Update(SceneRenderer renderer, Scene scene, StageCamera camera, bool unseen)
     {
+        WindowThread.Check();
         var size = ((int)camera.ScreenSize.X, (int)camera.ScreenSize.Y);
         if (size != _size)
         {
@@ -64,6 +66,7 @@ internal sealed class StillStage : IDisposable
     /// driver cannot compile the stage for it: then the caller draws the sheet).</returns>
     public bool Show(StageCamera camera, Color? sheet = null, bool warmUp = false)
     {
+        WindowThread.Check();
         if (Kept == 0) return false;
         if (sheet != null && !UnderSheetReady()) sheet = null;
         var (x, y, w, h) = StageView.ScreenRect(camera);

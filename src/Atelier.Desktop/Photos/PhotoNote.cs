@@ -23,6 +23,9 @@ internal sealed class PhotoNote
     private Picture? _shown;
     private double _shownAt = double.NegativeInfinity;
 
+    /// <summary>The line under "Photo saved" that names the folder the photo went to; none names nothing.</summary>
+    public FolderLabel? Folder { get; set; }
+
     public PhotoNote(ContentFolder content)
     {
         _saved = PictureOf(content, Svg);
@@ -46,6 +49,7 @@ internal sealed class PhotoNote
         var age = now - _shownAt;
         var opacity = age <= ShowSeconds ? 1f : (float)(1 - (age - ShowSeconds) / FadeSeconds);
         renderer.DrawOverlay(_shown!, Position, opacity, windowScale);
+        if (_shown == _saved && Folder != null) Folder.Draw(Position + new Vector2(0, 76), Position.X + _shown!.DisplaySize.X / 2f, opacity);
     }
 
     private void ShowPicture(Picture? picture, double now)

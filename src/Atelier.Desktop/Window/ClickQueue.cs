@@ -1,45 +1,60 @@
+using System.Numerics;
 using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Window;
 
 /// <summary>
-/// Turns the primary button's presses and releases, in the order they happened, into one pointer
-/// input a frame. The window's own state shows only whether the button is down at each frame, so a
-/// press and release between two frames (a quick tap on a touchpad or screen) would be lost: here it
-/// becomes a press and a release in the same frame, and clicks beyond one a frame follow in the next
-/// frames, so every completed click counts once.
+/// Turns the primary button's presses and releases, in the order they happened and each with the
+/// window position of its own event, into one pointer input a frame. The window's own state shows
+/// only whether the button is down at each frame and where the pointer last moved, so a press and
+/// release between two frames (a quick tap on a touchpad or screen) would be lost, and a move and a
+/// press within one frame tested at the old place: here each becomes a press and a release in the
+/// same frame at their own places, and clicks beyond one a frame follow in the next frames, so every
+/// completed click counts once, where it was made.
 /// </summary>
+/// <remarks>The window system's event hooks add to it while the main thread polls the window.</remarks>
 internal sealed class ClickQueue
 {
     /// <summary>Clicks kept waiting at most; a flood beyond that (a stuck device) is dropped.</summary>
     public const int MaxWaiting = 64;
 
-    private readonly Queue<bool> _changes = new();
+    private readonly Queue<(bool Press, Vector2 At)> _changes = new(MaxWaiting * 2);
+    private readonly Lock _lock = new();
     private bool _down;
 
-    /// <summary>One press (true) or release (false) of the primary button; repeats of the same state are ignored.</summary>
-    public void Add(bool press)
+    /// <summary>One press (true) or release (false) of the primary button at a window position; repeats of the same state are ignored.</summary>
+    public void Add(bool press, Vector2 at)
     {
-        if (press == _down || _changes.Count >= MaxWaiting * 2) return;
-        _down = press;
-        _changes.Enqueue(press);
+        lock (_lock)
+        {
+            if (press == _down || _changes.Count >= MaxWaiting * 2) return;
+            _down = press;
+            _changes.Enqueue((press, at));
+        }
     }
 
-    /// <summary>The frame's input: position and held state as the window shows them, presses and releases from the queue.</summary>
-    public PointerInput Next(PointerInput window)
+    /// <summary>The frame's input: the pointer's position as the window shows it, presses and releases from the queue at their own places.</summary>
+    public PointerInput Next(Vector2 position)
     {
-        var pressed = Take(press: true);
-        var released = Take(press: false);
-        return window with { Pressed = pressed, Released = released };
+        var input = new PointerInput { Position = position };
+        lock (_lock)
+        {
+            if (Take(press: true) is { } pressedAt) (input.Pressed, input.PressedAt) = (true, pressedAt);
+            if (Take(press: false) is { } releasedAt) (input.Released, input.ReleasedAt) = (true, releasedAt);
+        }
+        return input;
     }
 
     /// <summary>Forgets every waiting change (presses while the scene cannot take them).</summary>
-    public void Clear() => _changes.Clear();
-
-    private bool Take(bool press)
+    public void Clear()
     {
-        if (!_changes.TryPeek(out var next) || next != press) return false;
+        lock (_lock) _changes.Clear();
+    }
+
+    private Vector2? Take(bool press)
+    {
+        if (!_changes.TryPeek(out var next) || next.Press != press) return null;
         _changes.Dequeue();
-        return true;
+        return next.At;
     }
 }

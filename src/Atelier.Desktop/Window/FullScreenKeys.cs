@@ -10,6 +10,7 @@ internal static class FullScreenKeys
 {
     public static void Handle()
     {
+        WindowThread.Check();
         var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (full && Raylib.IsKeyPressed(KeyboardKey.Escape)))
             Raylib.ToggleBorderlessWindowed();
@@ -18,6 +19,7 @@ internal static class FullScreenKeys
     /// <summary>Puts the just-opened window in full screen, and lets the window system catch up with the new size.</summary>
     public static void Enter()
     {
+        WindowThread.Check();
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         Raylib.ToggleBorderlessWindowed();
         Raylib.PollInputEvents();

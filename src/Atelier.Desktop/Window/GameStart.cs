@@ -45,7 +45,7 @@ internal sealed class GameStart
             GameHost host;
             try
             {
-                host = new GameHost(module, content, start.Audio, new SafeBrowser(DesktopBrowser.Open), reports);
+                host = new GameHost(module, content, start.Audio, new SafeBrowser(DesktopBrowser.Open), reports, options.RunStore);
             }
             catch (SceneLoadException e)
             {

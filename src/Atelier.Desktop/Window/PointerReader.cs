@@ -4,35 +4,39 @@ using Raylib_cs;
 namespace Atelier.Desktop.Window;
 
 /// <summary>
-/// The primary pointer: the left mouse button (a touch on the desktop arrives as the mouse). Position
-/// comes from the window each frame; presses and releases come from the X server's
-/// events where it has them, so a quick tap within one frame still counts.
+/// The primary pointer: the left mouse button, or a touch (which the desktop hands over as the
+/// mouse). Its position comes from the window each frame; presses and releases come from the window
+/// system's own events where the platform has a way to read them beside the window library, each at
+/// the place of its own event, so a quick tap within one frame counts, and counts where it was made.
+/// Elsewhere the window's per-frame state is all there is.
 /// </summary>
 internal sealed class PointerReader : IDisposable
 {
-    private readonly X11ButtonEvents? _events = X11ButtonEvents.Open();
     private readonly ClickQueue _clicks = new();
+    private readonly IButtonEvents? _events;
+
+    /// <summary>Made with the window open, on its thread.</summary>
+    public PointerReader() =>
+        _events = (IButtonEvents?)X11ButtonEvents.Open(_clicks) ?? (IButtonEvents?)WindowsButtonMessages.Open(_clicks) ?? MacButtonEvents.Open(_clicks);
 
     public PointerInput Read()
     {
-        var window = new PointerInput
-        {
-            Position = Raylib.GetMousePosition(),
-            Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
-        };
-        if (_events == null) return window;
-        // The server's events name no window: presses count while the game has the focus and the
-        // pointer; releases always, so a press that ends outside is not left held.
-        var ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
-        _events.Drain(press => { if (ours || !press) _clicks.Add(press); });
-        return _clicks.Next(window);
+        WindowThread.Check();
+        if (_events == null)
+            return new PointerInput
+            {
+                Position = Raylib.GetMousePosition(),
+                Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
+                Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            };
+        _events.Pump();
+        return _clicks.Next(Raylib.GetMousePosition());
     }
 
     /// <summary>While the scene waits behind the loading bar it gets no presses: they are dropped, not kept for later.</summary>
     public void Discard()
     {
-        _events?.Drain(_ => { });
+        _events?.Pump();
         _clicks.Clear();
     }
 

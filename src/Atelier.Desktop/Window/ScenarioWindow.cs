@@ -17,6 +17,8 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
     private readonly StageWindow _stage;
     private GameRuntime? _runtime;
     private bool _photoDue;
+    // The scenario runs a frame's logic before it is presented: that frame began when the last present ended.
+    private long _logicBegan = System.Diagnostics.Stopwatch.GetTimestamp();
 
     public ScenarioWindow(ContentFolder content, WindowOptions options) =>
         _stage = new StageWindow(content, new StageCamera(), options);
@@ -34,6 +36,7 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
     public void Present(Scene scene)
     {
         if (Closed) throw new OperationCanceledException("the window was closed");
+        if (_runtime!.Pointer.PressedThisFrame) _stage.TapTaken(_logicBegan);
         _stage.BeginFrame();
         // The scene's frame waits behind the bar while its art loads, as in play.
         while (_stage.Loading && !Raylib.WindowShouldClose())
@@ -49,6 +52,7 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
             _stage.TakePhoto(scene);
         }
         _stage.EndFrame();
+        _logicBegan = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Raylib.WindowShouldClose()) Closed = true;
     }
 

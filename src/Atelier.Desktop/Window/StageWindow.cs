@@ -21,8 +21,6 @@ internal sealed class StageWindow : IDisposable
 {
     /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
     private const double LoadingUploadMs = 12, PlayUploadMs = 3;
-    /// <summary>Time per frame of play for making, on the main thread, a hidden look shown before the workers reached it.</summary>
-    private const double AtOnceMs = 12;
 
     private readonly StageCamera _camera;
     private readonly WindowOptions _options;
@@ -31,17 +29,15 @@ internal sealed class StageWindow : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRenderer _renderer;
     private readonly PhotoNote _photoNote;
+    // The album's photos in the photo folder, and their textures; none without a folder.
+    private readonly FolderPhotoShelf? _shelf;
+    private readonly PhotoTextures? _photoTextures;
     private readonly StillStage _still = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
-    private readonly List<string> _loadReports = new();
-    private readonly Dictionary<string, double> _firstLoadMs = new(StringComparer.Ordinal);
+    private readonly FrameReport _report = new();
     private readonly Stopwatch _loadClock = new();
-    private readonly List<double> _switchFrames = new();
-    private readonly List<double> _afterLoadFrames = new();
     private GameRuntime? _runtime;
-    private int _switchFramesToRecord;
-    private bool _firstAfterLoad;
     private bool _warmUpDue;
     private float _windowScale = -1f;
     private long _frame;
@@ -50,6 +46,7 @@ internal sealed class StageWindow : IDisposable
     private bool _drawn;
     private int _uploaded;
     private int _photosWritten, _photosLost;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Image> _writtenPhotos = new();
 
     /// <param name="camera">The camera the stage is drawn with; the window's size is given to it every frame.</param>
     public StageWindow(ContentFolder content, StageCamera camera, WindowOptions options)
@@ -63,6 +60,13 @@ internal sealed class StageWindow : IDisposable
         _preloader = new ScenePreloader(_cache);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(content);
+        if (options.Photos.Folder is { } photoFolder)
+        {
+            _shelf = new FolderPhotoShelf(photoFolder);
+            _photoTextures = new PhotoTextures(_shelf.PathOf);
+            _renderer.Photos = _photoTextures;
+            _photoNote.Folder = new FolderLabel(photoFolder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        }
     }
 
     /// <summary>The scene is held back behind the loading bar: its logic must not run this frame (but see <see cref="WarmingUp"/>).</summary>
@@ -80,6 +84,7 @@ internal sealed class StageWindow : IDisposable
     {
         _runtime = runtime;
         runtime.SceneChanged += OnSceneChanged;
+        if (_shelf != null) runtime.Album = _shelf;
         _camera.SetScreenSize(windowWidth, windowHeight);
         _windowScale = _camera.Scale;
     }
@@ -90,7 +95,9 @@ internal sealed class StageWindow : IDisposable
     /// <summary>Starts a frame: window size, finished rasters, loading. Returns the seconds since the last frame began.</summary>
     public float BeginFrame()
     {
+        WindowThread.Check();
         var step = _pacer.BeginFrame();
+        while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
         if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
         if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
         FullScreenKeys.Handle();
@@ -103,6 +110,7 @@ internal sealed class StageWindow : IDisposable
         // kept picture made behind the bar and draws only what moves.
         var firstOfPlay = !wasLoading && _warmUpDue && _cache.MissedAreSettled();
         _uploaded = firstOfPlay ? 0 : _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        _uploaded += _photoTextures?.UploadReady() ?? 0;
         // While a scene loads, other scenes' textures make room as its own come in, so the two are
         // never held at once above the budget.
         if (wasLoading && _uploaded > 0 && _cache.Trim() > 0) ProcessMemory.Release();
@@ -119,22 +127,24 @@ internal sealed class StageWindow : IDisposable
         else if (firstOfPlay)
         {
             _warmUpDue = false;
-            _firstAfterLoad = true;
+            _report.PlayBegins();
         }
         _loading = _preloader.Loading || _warmUpDue;
-        _cache.AtOnceAllowanceMs = _loading ? 0 : AtOnceMs;
         return step;
     }
 
     /// <summary>Draws the frame (the loading bar, or the scene) unless nothing on the stage changed since the last one drawn.</summary>
     public void Draw(Scene scene)
     {
+        WindowThread.Check();
         var now = Raylib.GetTime();
         var busy = !_options.Rest || _loading || _uploaded > 0 || _photoNote.IsShowing(now) || StageSignature.HasLiveParticles(scene);
         _drawn = _rest.MustDraw(busy, _loading ? 0 : StageSignature.Of(scene), _width, _height, now);
         if (!_drawn)
         {
             Raylib.PollInputEvents(); // drawing polls the input; a frame at rest must too
+            // Nothing on the stage changed: what the last frame showed stands.
+            if (!_loading) _report.Presented(complete: true);
             return;
         }
         Raylib.BeginDrawing();
@@ -150,6 +160,7 @@ internal sealed class StageWindow : IDisposable
         if (_loading) DrawLoading(now, warmUp: planned);
         else DrawStage(now);
         Raylib.EndDrawing();
+        if (!_loading) _report.Presented(complete: _renderer.Missing == 0);
     }
 
     // The kept still part of the stage, then what moves over it, then the photo note.
@@ -198,20 +209,18 @@ internal sealed class StageWindow : IDisposable
     /// </summary>
     public void EndFrame(bool last = false)
     {
+        WindowThread.Check();
         if (_frame % 30 == 0 && _cache.Trim() > 0) ProcessMemory.Release();
         var play = !_loading;
         var work = _pacer.EndFrame(play && _drawn, _width, _height, _loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
-        if (play && _firstAfterLoad)
-        {
-            _afterLoadFrames.Add(work);
-            _firstAfterLoad = false;
-        }
-        if (_switchFramesToRecord > 0)
-        {
-            _switchFrames.Add(work);
-            _switchFramesToRecord--;
-        }
+        _report.FrameEnded(work, play);
     }
+
+    /// <summary>The frame whose logic began at that <see cref="Stopwatch"/> timestamp took in a tap: the report times how soon the stage shows it.</summary>
+    public void TapTaken(long frameBegan) => _report.TapTaken(frameBegan);
+
+    /// <summary>When the running frame began, as a <see cref="Stopwatch"/> timestamp.</summary>
+    public long FrameBegan => _pacer.FrameBegan;
 
     private void MeasureWindow()
     {
@@ -220,7 +229,7 @@ internal sealed class StageWindow : IDisposable
         if (width <= 0 || height <= 0 || Raylib.IsWindowMinimized()) return;
         (_width, _height) = (width, height);
         _camera.SetScreenSize(width, height);
-        _cache.BudgetBytes = TextureCache.BudgetFor(width, height, _options.RasterCache != null);
+        _cache.BudgetBytes = TexturePolicy.BudgetFor(width, height, _options.RasterCache != null);
         _workers.Memory.BudgetBytes = RasterMemory.BudgetFor(width, height);
         if (_camera.Scale == _windowScale) return;
         // Sharper sizes queued for the old window size are no longer wanted.
@@ -247,17 +256,14 @@ internal sealed class StageWindow : IDisposable
         }
         // A switch to a scene shown before: the frame that switches and the new scene's first frame
         // are what a hitch would show in.
-        else if (_runtime!.FrameCount > 0) _switchFramesToRecord = 2;
+        else if (_runtime!.FrameCount > 0) _report.SwitchBegins();
     }
 
     /// <summary>Milliseconds from a scene's first start until the art it shows was there, by scene.</summary>
-    public IReadOnlyDictionary<string, double> FirstLoadMs => _firstLoadMs;
+    public IReadOnlyDictionary<string, double> FirstLoadMs => _report.FirstLoadMs;
 
-    private void EndLoadReport()
-    {
-        if (_preloader.FirstVisit) _firstLoadMs.TryAdd(_runtime!.SceneName, _loadClock.Elapsed.TotalMilliseconds);
-        _loadReports.Add($"{(_preloader.FirstVisit ? "first load" : "reload")} of {_runtime!.SceneName}: {_preloader.Needed} looks in {_loadClock.Elapsed.TotalMilliseconds:0} ms, {_preloader.Background} hidden ones after it");
-    }
+    private void EndLoadReport() =>
+        _report.Load(_runtime!.SceneName, _preloader.FirstVisit, _preloader.Needed, _preloader.Background, _loadClock.Elapsed.TotalMilliseconds);
 
     /// <summary>
     /// The stage as it stands now, before the frame's scene change, at the full 1920x1080: drawn and
@@ -270,7 +276,8 @@ internal sealed class StageWindow : IDisposable
         var image = Screenshot.Capture(() => _renderer.Draw(scene, 1f, photo: true));
         _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
         {
-            Raylib.UnloadImage(image);
+            // Its pixels are Raylib's: freed on the window's thread, at the next frame.
+            _writtenPhotos.Enqueue(image);
             Interlocked.Increment(ref written.Result != null ? ref _photosWritten : ref _photosLost);
         }, TaskScheduler.Default);
     }
@@ -286,29 +293,13 @@ internal sealed class StageWindow : IDisposable
 
     public void PrintReport(TextWriter output)
     {
-        foreach (var line in _loadReports) output.WriteLine(line);
+        _report.PrintLoads(output);
         foreach (var ((w, h), frames) in _pacer.WorkMilliseconds)
             output.WriteLine($"frame work at {w}x{h}: {FramePacer.Summary(frames)}");
         output.WriteLine($"frames drawn: {_rest.Drawn}, at rest (nothing on the stage moved, not drawn): {_rest.Rested}");
-        if (_afterLoadFrames.Count > 0)
-            output.WriteLine($"first frame of play after each load: {FramePacer.Summary(_afterLoadFrames)}");
-        if (_switchFrames.Count > 0)
-            output.WriteLine($"switches to scenes shown before (switching frame and first frame): {FramePacer.Summary(_switchFrames)}");
+        _report.PrintPlay(output);
         output.WriteLine($"last frame drawn: {_renderer.QuadsDrawn} quads; textures: {_cache.TextureCount} ({_cache.AtlasPages} atlas pages), {_cache.TextureBytes / (1024.0 * 1024.0):0.0} MiB");
-        if (PeakResidentMiB() is { } peak) output.WriteLine($"peak resident memory: {peak:0} MiB");
-    }
-
-    /// <summary>The process's peak resident size so far (Linux), or null where it cannot be read.</summary>
-    public static double? PeakResidentMiB()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal) && long.TryParse(line[6..].Trim().Split(' ')[0], out var kb))
-                    return kb / 1024.0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return null;
+        FrameReport.PrintPeak(output);
     }
 
     public void Dispose()
@@ -316,7 +307,11 @@ internal sealed class StageWindow : IDisposable
         if (_runtime != null) _runtime.SceneChanged -= OnSceneChanged;
         // A photo still being written is finished; one that cannot be in time is left under its hidden name.
         _options.Photos.Finish(TimeSpan.FromSeconds(5));
+        while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
+        // The workers stop first (a job in flight keeps nothing), then what holds GL objects goes.
         _workers.Dispose();
+        _photoTextures?.Dispose();
+        _photoNote.Folder?.Dispose();
         _still.Dispose();
         _cache.Dispose();
     }

@@ -32,6 +32,7 @@ public static class WindowHost
             return 2;
         }
 
+        WindowThread.Expect();
         ProcessMemory.Tune();
         // With no rasters kept from an earlier run, the first raster is on the way to the first frame.
         if (options.RasterCache is not { } kept || !new RasterDiskCache(kept).HasEntries()) SvgRasterizer.WarmUp();
@@ -66,14 +67,18 @@ public static class WindowHost
         }
         try
         {
-            return game.Status != 0 ? game.Status : game.Loop!.Run();
+            if (game.Status != 0) return game.Status;
+            // The sound device opens here, on the window's thread, once the window is there: the game
+            // was made on another thread, and Raylib wants all its calls on this one.
+            (game.Audio as RaylibAudio)?.Open();
+            return game.Loop!.Run();
         }
         finally
         {
-            // Textures go while the GL context is still there.
+            // Textures and the sound device go while the window is still there: Raylib is done with last.
             game.Loop?.Dispose();
-            CloseWindow();
             (game.Audio as IDisposable)?.Dispose();
+            CloseWindow();
         }
     }
 
@@ -96,7 +101,7 @@ public static class WindowHost
             using var window = new ScenarioWindow(content, options);
             // Photos are taken as in play, by the window, into the album's folder when it has one.
             var photographer = options.Photos.Folder != null ? window.TakePhoto : (Action<Scene>?)null;
-            var runner = new ScenarioRunner(module, contentRoot, Console.Out, photographer) { Presenter = window, Screenshots = window.Screenshot };
+            var runner = new ScenarioRunner(module, contentRoot, Console.Out, photographer) { Presenter = window, Screenshots = window.Screenshot, RunStore = options.RunStore };
             runner.Run(scenario);
             Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
             if (options.ReportFrameTimes) window.PrintReport(Console.Out);
@@ -130,7 +135,7 @@ public static class WindowHost
                 if (window.Closed) break;
                 new Engine.Headless.HeadlessGame(module, contentRoot) { Presenter = window }.Start(scene).Frames(1);
             }
-            return (window.FirstLoadMs, StageWindow.PeakResidentMiB());
+            return (window.FirstLoadMs, FrameReport.PeakResidentMiB());
         }
         finally
         {
@@ -155,7 +160,9 @@ public static class WindowHost
 
     private static void CloseWindow()
     {
+        WindowThread.Check();
         Raylib.CloseWindow();
+        WindowThread.Closed();
         _raylibFolder?.Dispose();
         _raylibFolder = null;
     }
@@ -165,6 +172,7 @@ public static class WindowHost
     {
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        WindowThread.Expect();
         _raylibFolder = RaylibScratchFolder.OpenIn(() => RaylibLog.WhileOpening(() => Raylib.InitWindow(StartWidth, StartHeight, Title)));
         // Raylib may also return from a window it could not make, and its next drawing call would crash the game.
         if (!Raylib.IsWindowReady())
@@ -174,6 +182,7 @@ public static class WindowHost
             Console.Error.WriteLine(RaylibLog.NoOpenGl33);
             return false;
         }
+        WindowThread.Opened();
         WindowIcon.Apply(content, reports);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
         if (fullScreen) FullScreenKeys.Enter();

@@ -70,7 +70,11 @@ internal sealed class WindowLoop : IDisposable
                 _audio.Update(dt);
                 pointer.Discard();
             }
-            else _runtime.Update(dt, pointer.Read());
+            else
+            {
+                _runtime.Update(dt, pointer.Read());
+                if (_runtime.Pointer.PressedThisFrame) _stage.TapTaken(_stage.FrameBegan);
+            }
 
             _stage.Draw(_runtime.Scene);
             if (_stage.WarmingUp) _runtime.EndFrame();
@@ -86,6 +90,8 @@ internal sealed class WindowLoop : IDisposable
             _stage.EndFrame(last);
             if (last) break;
         }
+        // Closing the window leaves the scene that was playing, as a scene change does.
+        _runtime.End();
 
         var allocatedPerFrame = _allocatedAtSettle < 0 || played == _playedAtSettle ? double.NaN
             : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSettle) / (double)(played - _playedAtSettle);

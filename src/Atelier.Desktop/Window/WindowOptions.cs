@@ -1,4 +1,5 @@
 using Atelier.Desktop.Photos;
+using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Window;
 
@@ -15,6 +16,8 @@ public sealed class WindowOptions
     public bool ReportFrameTimes { get; init; }
     /// <summary>Where the camera buttons and F12 keep their photos.</summary>
     public PhotoAlbum Photos { get; init; } = new(null);
+    /// <summary>Where the player's run is kept between starts of the game.</summary>
+    public IRunStore RunStore { get; init; } = NoRunStore.Instance;
     /// <summary>The folder that keeps finished rasters between runs; null keeps none.</summary>
     public string? RasterCache { get; init; }
     /// <summary>While nothing on the stage moves the window is not drawn again.</summary>

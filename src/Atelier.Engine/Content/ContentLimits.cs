@@ -12,5 +12,5 @@ public static class ContentLimits
 
     public static long MaxBytesOf(string relative) =>
         relative.EndsWith(".svg", StringComparison.Ordinal) ? MaxSvgBytes :
-        relative.EndsWith(".wav", StringComparison.Ordinal) ? MaxSoundBytes : MaxTextBytes;
+        SoundHeader.IsSoundPath(relative) ? MaxSoundBytes : MaxTextBytes;
 }

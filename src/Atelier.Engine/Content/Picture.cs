@@ -35,6 +35,12 @@ public sealed record Picture
     public Vector2? Fit { get; init; }
     /// <summary>A picture that swallows pointer presses (a lock over a level button).</summary>
     public bool Blocker { get; init; }
+    /// <summary>
+    /// A kept photo (its handle on the album's shelf) shown fitted into the picture's box in place of
+    /// the art, once the host has it ready; the art (a blank card) shows while it loads or when the
+    /// photo cannot be shown.
+    /// </summary>
+    public int? Photo { get; init; }
 
     /// <summary>The size the picture takes on its object before scaling.</summary>
     public Vector2 DisplaySize => Fit ?? NativeSize;

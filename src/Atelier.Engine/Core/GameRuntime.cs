@@ -33,12 +33,14 @@ public sealed class GameRuntime : IGame
     private string? _requested;
     private Button? _heldButton;
 
-    public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports)
+    public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports, IRunStore? runStore = null)
     {
         _scenes = scenes;
         _audio = audio;
         Browser = browser;
         _reports = reports;
+        RunStore = runStore ?? NoRunStore.Instance;
+        Album = new FakePhotoShelf(Photos);
     }
 
     public Scene Scene => _scene ?? throw new InvalidOperationException("no scene is running");
@@ -47,7 +49,13 @@ public sealed class GameRuntime : IGame
     public IPointer Pointer => _pointer;
     public IBrowser Browser { get; }
     public PhotoRequests Photos { get; } = new();
+    public IRunStore RunStore { get; }
     IPhotoCamera IGame.Photos => Photos;
+    /// <summary>The album's photos: the host's shelf, else the photos asked for in this run.</summary>
+    public IPhotoShelf Album { get; set; }
+    public Random Random { get; private set; } = new();
+    /// <summary>Makes the game's chance replay exactly from this seed.</summary>
+    public void Seed(int seed) => Random = new Random(seed);
     public float DeltaTime { get; private set; }
     public long FrameCount { get; private set; }
     /// <summary>The scene requested in this frame, applied at its end.</summary>
@@ -55,11 +63,20 @@ public sealed class GameRuntime : IGame
     /// <summary>Raised after a new scene has replaced the old one.</summary>
     public event Action<Scene>? SceneChanged;
 
+    /// <summary>A scene has ended (its name), replaced by the next one, none of whose components has run yet.</summary>
+    public event Action<string>? SceneLeft;
+
     /// <summary>Loads a scene now, outside any frame (start of the game or of a test).</summary>
     public void Start(string? sceneName = null)
     {
         _requested = sceneName ?? _scenes.StartScene;
         ApplySceneChange();
+    }
+
+    /// <summary>The game ends: the running scene is left, with no scene after it.</summary>
+    public void End()
+    {
+        if (_scene != null) SceneLeft?.Invoke(_scene.Name);
     }
 
     public void LoadScene(string name)
@@ -103,6 +120,7 @@ public sealed class GameRuntime : IGame
         FrameCount++;
         _pointer.Current = input;
         _pointer.Stage = StagePoint(input.Position);
+        _pointer.PressStage = input.PressedAt is { } pressedAt ? StagePoint(pressedAt) : _pointer.Stage;
 
         RunLifecycle(scene);
         DeliverPointer(scene, input);
@@ -115,6 +133,7 @@ public sealed class GameRuntime : IGame
 
         foreach (var a in scene.Animators)
             if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
+            else a.Away();
         foreach (var p in scene.ParticleEffects)
             p.Advance(deltaTime);
         _audio.Update(deltaTime);
@@ -152,7 +171,9 @@ public sealed class GameRuntime : IGame
         _spawned.Clear();
         _heldButton = null;
         _audio.StopAll();
+        var left = _scene?.Name;
         _scene = next;
+        if (left != null) SceneLeft?.Invoke(left);
         SceneChanged?.Invoke(_scene);
     }
 
@@ -190,10 +211,13 @@ public sealed class GameRuntime : IGame
         var top = PointerHit.TopmostAt(scene, _pointer.Stage);
         if (top?.Button is { } hovered && hovered.Interactable) hovered.Hovered = true;
 
+        // A press and a release are each tested where they happened, which a quick move or a touch
+        // puts elsewhere than the pointer's position of the frame.
         if (input.Pressed)
         {
             if (_heldButton != null) _heldButton.Held = false;
-            _heldButton = top?.Button is { Interactable: true } b ? b : null;
+            var pressed = input.PressedAt == null ? top : PointerHit.TopmostAt(scene, _pointer.PressStage);
+            _heldButton = pressed?.Button is { Interactable: true } b ? b : null;
             if (_heldButton != null) _heldButton.Held = true;
         }
         if (input.Released && _heldButton != null)
@@ -201,7 +225,8 @@ public sealed class GameRuntime : IGame
             var button = _heldButton;
             _heldButton = null;
             button.Held = false;
-            if (top?.Button == button && button.Interactable && button.Owner.ActiveInHierarchy)
+            var released = input.ReleasedAt is { } releasedAt ? PointerHit.TopmostAt(scene, StagePoint(releasedAt)) : top;
+            if (released?.Button == button && button.Interactable && button.Owner.ActiveInHierarchy)
                 foreach (var call in button.Calls)
                     CallButton(button, call);
         }

@@ -27,6 +27,15 @@ public interface IGame
     /// <summary>Photos of the stage; the host saves them after the frame is drawn (or saves nothing).</summary>
     IPhotoCamera Photos { get; }
 
+    /// <summary>The photos kept so far, for the album: handles the host serves, never file names.</summary>
+    IPhotoShelf Album { get; }
+
+    /// <summary>The game's chance: seeded by a scenario or test so a run replays exactly, else different every run.</summary>
+    Random Random { get; }
+
+    /// <summary>Where the host keeps the player's run between starts of the game.</summary>
+    IRunStore RunStore { get; }
+
     /// <summary>Seconds since the previous frame.</summary>
     float DeltaTime { get; }
 }

@@ -47,6 +47,8 @@ public sealed class SceneObject
     public Vector2 AnimScale { get; set; } = Vector2.One;
     public float AnimRotation { get; set; }
     public float AnimOpacity { get; set; } = 1f;
+    /// <summary>The point of the object's own space that the animation scales and rotates about.</summary>
+    public Vector2 AnimPivot { get; set; }
 
     public Picture? Picture { get; set; }
     public HitArea? HitArea { get; private set; }
@@ -92,10 +94,29 @@ public sealed class SceneObject
     {
         get
         {
-            var local = Matrix3x2.CreateScale(Scale * AnimScale)
-                        * Matrix3x2.CreateRotation((Rotation + AnimRotation) * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(Position + AnimOffset);
+            var local = AnimPivot == Vector2.Zero
+                ? Matrix3x2.CreateScale(Scale * AnimScale)
+                  * Matrix3x2.CreateRotation((Rotation + AnimRotation) * MathF.PI / 180f)
+                  * Matrix3x2.CreateTranslation(Position + AnimOffset)
+                : Matrix3x2.CreateScale(AnimScale, AnimPivot)
+                  * Matrix3x2.CreateRotation(AnimRotation * MathF.PI / 180f, AnimPivot)
+                  * Matrix3x2.CreateScale(Scale)
+                  * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
+                  * Matrix3x2.CreateTranslation(Position + AnimOffset);
             return Parent == null ? local : local * Parent.WorldMatrix;
+        }
+    }
+
+    /// <summary>
+    /// The world transform's scale and rotation with the animations' scale left out: the size a
+    /// picture is rasterized at, so a pop or a bounce draws the texture it already has.
+    /// </summary>
+    public Matrix3x2 SizingMatrix
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateRotation((Rotation + AnimRotation) * MathF.PI / 180f);
+            return Parent == null ? local : local * Parent.SizingMatrix;
         }
     }
 

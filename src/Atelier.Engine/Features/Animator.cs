@@ -36,20 +36,42 @@ public sealed class Track
         }
         return Values[^1];
     }
+
+    /// <summary>True when the value is on its way between two keys that differ at time t (not before the first key, nor from the last on).</summary>
+    public bool ChangesAt(float t)
+    {
+        for (var i = 1; i < Times.Length; i++)
+            if (t >= Times[i - 1] && t < Times[i]) return Values[i - 1] != Values[i];
+        return false;
+    }
 }
 
 /// <summary>
 /// A clip moves (offset from the authored position), scales (factor), rotates (degrees added) and
-/// fades (opacity) its object.
+/// fades (opacity) its object; it scales and rotates about its pivot (a point of the object's own
+/// space, its origin by default). Keys that hold a value still let the stage rest: a clip of a
+/// few seconds that bounces for half a second moves only in that half second.
 /// </summary>
 public sealed class AnimationClip
 {
     public float Duration { get; init; }
     public bool Loop { get; init; }
+    public Vector2 Pivot { get; init; }
     public Track? Move { get; init; }
     public Track? Scale { get; init; }
     public Track? Rotate { get; init; }
     public Track? Fade { get; init; }
+
+    /// <summary>The clip's own time at the state's time: wrapped for a loop, held at the end otherwise.</summary>
+    public float TimeAt(float stateTime) => Loop && Duration > 0 ? stateTime % Duration : MathF.Min(stateTime, Duration);
+
+    /// <summary>True when some value of the clip changes at this time of the state.</summary>
+    public bool ChangesAt(float stateTime)
+    {
+        if (!Loop && stateTime >= Duration) return false;
+        var t = TimeAt(stateTime);
+        return Move?.ChangesAt(t) == true || Scale?.ChangesAt(t) == true || Rotate?.ChangesAt(t) == true || Fade?.ChangesAt(t) == true;
+    }
 }
 
 public sealed class AnimatorState
@@ -77,13 +99,19 @@ public sealed class AnimatorGraph
     public required string Entry { get; init; }
 }
 
-/// <summary>Runs a state graph on one object. Parameters start at their authored defaults on every scene visit.</summary>
+/// <summary>
+/// Runs a state graph on one object. Parameters start at their authored defaults on every scene visit.
+/// The graph runs while its object is active in the hierarchy; each time the object is shown again
+/// after being hidden it starts over at its entry state (a done button pops each time it arrives, a
+/// put-on item each time it is put on), keeping its parameters.
+/// </summary>
 public sealed class Animator : IAnimator
 {
     private readonly string[] _paramNames;
     private readonly bool[] _paramValues;
     private AnimatorState _state;
     private float _time;
+    private bool _away = true;
 
     internal Animator(SceneObject owner, AnimatorGraph graph)
     {
@@ -97,8 +125,8 @@ public sealed class Animator : IAnimator
     public SceneObject Owner { get; }
     public AnimatorGraph Graph { get; }
     public string State => _state.Name;
-    /// <summary>True while the state's clip still changes its object: a loop, or a clip not yet at its end.</summary>
-    public bool Playing => _state.Clip is { } clip && (clip.Loop ? clip.Duration > 0 : _time < clip.Duration);
+    /// <summary>True while the state's clip changes its object now (not while it holds a value, waits or has ended).</summary>
+    public bool Playing => _state.Clip is { } clip && clip.ChangesAt(_time);
 
     public void SetBool(string name, bool value) => _paramValues[IndexOf(name)] = value;
     public bool GetBool(string name) => _paramValues[IndexOf(name)];
@@ -118,8 +146,16 @@ public sealed class Animator : IAnimator
         throw new KeyNotFoundException($"animator on '{Owner.Path}' has no state \"{name}\"");
     }
 
+    /// <summary>A frame in which the object is not active in the hierarchy: it starts over when it is next shown.</summary>
+    internal void Away() => _away = true;
+
     internal void Advance(float dt)
     {
+        if (_away)
+        {
+            _away = false;
+            if (_state != FindState(Graph.Entry) || _time > 0f) Restart();
+        }
         _time += dt;
         foreach (var t in Graph.Transitions)
         {
@@ -139,11 +175,22 @@ public sealed class Animator : IAnimator
         Apply();
     }
 
+    private void Restart()
+    {
+        _state = FindState(Graph.Entry);
+        _time = 0f;
+        Owner.AnimOffset = Vector2.Zero;
+        Owner.AnimScale = Vector2.One;
+        Owner.AnimRotation = 0f;
+        Owner.AnimOpacity = 1f;
+    }
+
     private void Apply()
     {
         var clip = _state.Clip;
         if (clip == null) return;
-        var t = clip.Loop && clip.Duration > 0 ? _time % clip.Duration : MathF.Min(_time, clip.Duration);
+        var t = clip.TimeAt(_time);
+        Owner.AnimPivot = clip.Pivot;
         if (clip.Move != null) Owner.AnimOffset = clip.Move.Sample(t);
         if (clip.Scale != null) Owner.AnimScale = clip.Scale.Sample(t);
         if (clip.Rotate != null) Owner.AnimRotation = clip.Rotate.Sample(t).X;

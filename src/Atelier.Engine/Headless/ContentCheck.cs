@@ -47,7 +47,7 @@ public static class ContentCheck
             foreach (var clip in blueprint.SoundFiles) sounds.Add(clip);
         }
         foreach (var clip in sounds.OrderBy(s => s, StringComparer.Ordinal))
-            if (Unreadable(() => WavHeader.Problem(content.ReadBytes(clip))) is { } problem) problems.Add($"{content.Display(clip)}:1:1: {problem}");
+            if (Unreadable(() => SoundHeader.Problem(clip, content.ReadBytes(clip))) is { } problem) problems.Add($"{content.Display(clip)}:1:1: {problem}");
         if (svgCheck != null)
             foreach (var svg in pictures.OrderBy(s => s, StringComparer.Ordinal))
                 if (Unreadable(() => svgCheck(svg)) is { } problem) problems.Add($"{content.Display(svg)}:1:1: {problem}");

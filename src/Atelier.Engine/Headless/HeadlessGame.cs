@@ -14,14 +14,26 @@ public sealed class HeadlessGame
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessGame(IGameModule module, string contentRoot, bool freshRun = true)
+    /// <param name="runStore">Where the run is kept between games; none keeps nothing.</param>
+    public HeadlessGame(IGameModule module, string contentRoot, bool freshRun = true, IRunStore? runStore = null)
     {
         if (freshRun) module.ResetRunState();
         Audio = new RecordingAudio();
         Opener = new RecordingOpener();
         Reports = new ListReports();
-        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports);
+        Host = new GameHost(module, new ContentFolder(contentRoot), Audio, new SafeBrowser(Opener.Open, Reports.Report), Reports, runStore);
         Runtime.Camera.SetScreenSize(StageCamera.StageWidth, StageCamera.StageHeight);
+        Runtime.Seed(DefaultSeed);
+    }
+
+    /// <summary>The seed of a headless run's chance unless one is given: tests and seeded tools replay exactly.</summary>
+    public const int DefaultSeed = 0;
+
+    /// <summary>Seeds the game's chance (a scenario's 'seed').</summary>
+    public HeadlessGame Seeded(int seed)
+    {
+        Runtime.Seed(seed);
+        return this;
     }
 
     public GameHost Host { get; }
@@ -58,6 +70,14 @@ public sealed class HeadlessGame
     {
         _lastPointer = stage;
         Step(new PointerInput { Position = stage, Pressed = true, Released = true });
+        return this;
+    }
+
+    /// <summary>Runs one frame with this pointer input, as a window hands it over (presses at their own places).</summary>
+    public HeadlessGame Input(PointerInput input)
+    {
+        _lastPointer = input.Position;
+        Step(input);
         return this;
     }
 

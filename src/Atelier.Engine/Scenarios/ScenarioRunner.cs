@@ -10,6 +10,7 @@ namespace Atelier.Engine.Scenarios;
 /// <summary>
 /// Plays a scenario file headless against the game's scenes and checks its expectations:
 ///   start: Main2
+///   seed: 7                                 # optional: the game's chance (a surprise look) replays from it
 ///   steps:
 ///     - press: Scenescripte.ToMenu          # or {call: Type.method, arg: 1, blocked: true}
 ///     - tap: [960, 540]                     # or tap: ObjectName, or tap: {component: Buttonpanel, index: 0}
@@ -39,6 +40,9 @@ public sealed class ScenarioRunner
     /// <summary>Shows the scenario's frames as they run (a window); none runs them unseen.</summary>
     public IFramePresenter? Presenter { get; init; }
 
+    /// <summary>Where the games of the scenarios keep the run, as the game in play does; none keeps nothing.</summary>
+    public IRunStore? RunStore { get; init; }
+
     /// <summary>Writes the stage as it stands to a PNG file for the step "screenshot: FILE"; returns null or what went wrong.</summary>
     public Func<Scene, string, string?>? Screenshots { get; init; }
 
@@ -65,19 +69,22 @@ public sealed class ScenarioRunner
 
         if (top != null)
         {
-            reader.OnlyKeys(top, "a scenario", "start", "steps");
+            reader.OnlyKeys(top, "a scenario", "start", "seed", "steps");
+            var seed = YamlReader.Get(top, "seed") is { } sd ? reader.Integer(sd, _k, "a seed (a whole number)") : null;
             var start = YamlReader.Get(top, "start") is { } s ? reader.Text(s, _k, "the start scene") : null;
             if (start == null) reader.Error(top, "a scenario needs 'start: SCENE'");
             var steps = YamlReader.Get(top, "steps") is { } st ? reader.Sequence(st, "the steps") : null;
             if (start != null && reader.Errors.Count == 0)
             {
                 HeadlessGame? game = null;
-                try { game = new HeadlessGame(_module, _contentRoot) { Photographer = _photographer, Presenter = Presenter }.Start(start); }
+                try { game = new HeadlessGame(_module, _contentRoot, runStore: RunStore) { Photographer = _photographer, Presenter = Presenter }.Seeded(seed ?? HeadlessGame.DefaultSeed).Start(start); }
                 catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
                 _reportsSeen = 0;
                 if (game != null) FailOnReports(file, top.Start, game);
                 if (game != null && steps != null)
                     foreach (var step in steps) RunStep(file, reader, game, step, step.Start);
+                // The scenario's game ends as a closed window does.
+                game?.Runtime.End();
             }
         }
         foreach (var e in reader.Errors) Fail(file, e.Line, e.Column, e.Message);

@@ -8,7 +8,7 @@ namespace Atelier.Engine.SceneFiles;
 /// Reads an animator graph:
 ///   params: {istrue: false}
 ///   entry: Idle
-///   states: [{name: Idle}, {name: Pop, clip: {duration: 0.5, loop: false, move: [[t, x, y]...], scale: [[t, s]...], rotate: [[t, deg]...], fade: [[t, a]...]}}]
+///   states: [{name: Idle}, {name: Pop, clip: {duration: 0.5, loop: false, pivot: [x, y], move: [[t, x, y]...], scale: [[t, s]...], rotate: [[t, deg]...], fade: [[t, a]...]}}]
 ///   transitions: [{from: Idle, to: Pop, when: {istrue: true}, afterClip: false, resets: false}]
 /// </summary>
 internal sealed class AnimatorReader
@@ -60,13 +60,14 @@ internal sealed class AnimatorReader
         AnimationClip? clip = null;
         if (YamlReader.Get(map, "clip") is { } cn && _r.Mapping(cn, "a clip") is { } cm)
         {
-            _r.OnlyKeys(cm, "a clip", "duration", "loop", "move", "scale", "rotate", "fade");
+            _r.OnlyKeys(cm, "a clip", "duration", "loop", "pivot", "move", "scale", "rotate", "fade");
             var duration = YamlReader.Get(cm, "duration") is { } d ? _r.Number(d, k, "the clip's duration in seconds") ?? 0 : 0;
             if (duration < 0) _r.Error(YamlReader.Get(cm, "duration"), "a clip's duration cannot be negative");
             clip = new AnimationClip
             {
                 Duration = duration,
                 Loop = YamlReader.Get(cm, "loop") is { } l && (_r.Flag(l, k, "'loop'") ?? false),
+                Pivot = ReadPivot(cm, k),
                 Move = ReadTrack(cm, "move", k, 2),
                 Scale = ReadTrack(cm, "scale", k, 2, single: true),
                 Rotate = ReadTrack(cm, "rotate", k, 1),
@@ -74,6 +75,14 @@ internal sealed class AnimatorReader
             };
         }
         return new AnimatorState { Name = name, Clip = clip };
+    }
+
+    private System.Numerics.Vector2 ReadPivot(YamlMappingNode clip, int? k)
+    {
+        if (YamlReader.Get(clip, "pivot") is not { } node || _r.Numbers(node, k, "the pivot [x, y]") is not { } n) return default;
+        if (n.Length == 2) return new System.Numerics.Vector2(n[0], n[1]);
+        _r.Error(node, "a pivot is two numbers: [x, y]");
+        return default;
     }
 
     private Track? ReadTrack(YamlMappingNode clip, string key, int? k, int width, bool single = false)

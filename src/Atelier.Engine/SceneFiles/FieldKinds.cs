@@ -35,7 +35,7 @@ internal static class FieldKinds
         if (t == typeof(SceneObject)) return "the name or path of an object";
         if (typeof(Component).IsAssignableFrom(t)) return $"an object holding a {t.Name}";
         if (FeatureKinds.TakenBy(t) is { } kind) return kind.Expected;
-        if (t == typeof(AudioClip)) return "a .wav path in the content folder";
+        if (t == typeof(AudioClip)) return "a .wav or .qoa path in the content folder";
         if (t == typeof(Picture)) return "a picture";
         if (t == typeof(string)) return "a text";
         if (t == typeof(float)) return "a number";

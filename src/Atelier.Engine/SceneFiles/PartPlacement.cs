@@ -20,6 +20,9 @@ internal sealed record PartChain(string File, string PlacedAt, PartChain? Outer)
 ///       - {type: ActiveOLevel1, autobind: true}
 ///     children:                    # overrides of the part's children, by name or path below the root
 ///       - {name: eyeshade3, active: true}
+///     params: {music: sounds/music_makeup.qoa}   # values of the part's parameters
+/// A part declares its parameters with their defaults at its root (params: {music: sounds/music_title.qoa})
+/// and uses them as "{music}" in any text; a placement sets only parameters the part declares.
 /// </summary>
 internal sealed partial class SceneParser
 {
@@ -28,16 +31,47 @@ internal sealed partial class SceneParser
 
     // A placement takes every key of an object; a child override every key but those that make objects.
     // (Read at use: the static fields of the two files of this class have no set order of initialization.)
-    private static string[] PlacementKeys => ObjectKeys.Append("part").ToArray();
+    private static string[] PlacementKeys => ObjectKeys.Append("part").Append("params").ToArray();
+    private static string[] PartRootKeys => ObjectKeys.Append("params").ToArray();
     private static string[] OverrideKeys => ObjectKeys.Except(new[] { "series", "each" }).ToArray();
 
-    /// <summary>Reads a part file: one object tree, written like one entry of a scene's objects.</summary>
-    public ParsedObject? ParsePart(string text)
+    /// <summary>
+    /// Reads a part file: one object tree, written like one entry of a scene's objects. Its parameters
+    /// take the values <paramref name="given"/> sets and their defaults otherwise; the names it declares
+    /// come back in <paramref name="declared"/>.
+    /// </summary>
+    public ParsedObject? ParsePart(string text, IReadOnlyDictionary<string, string>? given, out IReadOnlyCollection<string> declared)
     {
+        declared = Array.Empty<string>();
         if (Load(text, "one object, such as {name: Character, children: [...]}") is not { } root) return null;
         if (_r.Mapping(root, "a part (one object: a mapping with 'name')") is not { } map) return null;
         if (YamlReader.Get(map, "series") is { } series) { _r.Error(series, "a part holds one object tree; place a series of it from the scene"); return null; }
+        if (YamlReader.Get(map, "params") is { } paramsNode)
+        {
+            var defaults = ReadParameters(paramsNode, null, "the part's parameters {NAME: default}");
+            declared = defaults.Keys.ToArray();
+            var values = new Dictionary<string, string>(defaults, StringComparer.Ordinal);
+            foreach (var (name, value) in given ?? new Dictionary<string, string>())
+                if (values.ContainsKey(name)) values[name] = value;
+            _r.Parameters = values;
+        }
+        _partRoot = map;
         return ParseObject(map, null, null, Vector2.Zero, null);
+    }
+
+    // A mapping of parameter names (letters, digits, '_'; not "k", the series number) to texts.
+    private Dictionary<string, string> ReadParameters(YamlNode node, int? k, string what)
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (_r.Mapping(node, what) is not { } map) return result;
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            var name = (keyNode as YamlScalarNode)?.Value ?? "";
+            if (name.Length == 0 || name == "k" || !name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+            { _r.Error(keyNode, $"a parameter name is letters, digits and '_' (and not \"k\", the series number), got \"{name}\""); continue; }
+            if (_r.Text(valueNode, k, $"the value of the parameter \"{name}\"") is { } value) result[name] = value;
+        }
+        return result;
     }
 
     /// <summary>Whether a content path names a part file; null when it does, else the reason.</summary>
@@ -70,8 +104,15 @@ internal sealed partial class SceneParser
             _r.Error(partNode, $"cannot read the part \"{file}\": {e.Message}");
             return null;
         }
+        var given = Get("params") is { } paramsNode ? ReadParameters(paramsNode, k, "the part's parameters {NAME: value}") : null;
         var reader = new YamlReader(_content.Display(file), _r.Errors, _r.PlacedAt.Prepend(here).ToArray());
-        var root = new SceneParser(reader, _content, _sources, new PartChain(file, here, _placing)).ParsePart(text);
+        var root = new SceneParser(reader, _content, _sources, new PartChain(file, here, _placing)).ParsePart(text, given, out var declared);
+        if (given != null && Get("params") is YamlMappingNode givenMap)
+            foreach (var keyNode in givenMap.Children.Keys)
+                if (keyNode is YamlScalarNode { Value: { } param } && given.ContainsKey(param) && !declared.Contains(param))
+                    _r.Error(keyNode, declared.Count == 0
+                        ? $"the part \"{file}\" has no parameters; it cannot take \"{param}\""
+                        : $"the part \"{file}\" has no parameter \"{param}\"; its parameters: {string.Join(", ", declared)}");
         if (root == null) return null;
         foreach (var o in root.Subtree()) o.PlacedRoot ??= root;
         root.Parent = parent;

@@ -205,7 +205,7 @@ internal sealed class SceneBinder
         if (t == typeof(AudioClip))
         {
             if (r.Text(node, k, what + " (a sound file)") is not { } path) return null;
-            if (!path.EndsWith(".wav", StringComparison.Ordinal)) { r.Error(node, $"{what}: expected a .wav file, got \"{path}\""); return null; }
+            if (!SoundHeader.IsSoundPath(path)) { r.Error(node, $"{what}: expected a {SoundHeader.Kinds} file, got \"{path}\""); return null; }
             if (_content.Problem(path, "sound") is { } problem) { r.Error(node, $"{what}: {problem}"); return null; }
             _sounds.Add(path);
             var clip = new AudioClip(path);

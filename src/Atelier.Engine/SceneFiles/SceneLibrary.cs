@@ -72,7 +72,7 @@ public sealed class SceneLibrary : ISceneFactory
         var reader = sources.Scene;
         if (ReadText(content, file, reader) is not { } text) return null;
         var parser = new SceneParser(reader, content, sources, asPart ? new PartChain(file, content.Display(file), null) : null);
-        var roots = !asPart ? parser.Parse(text) : parser.ParsePart(text) is { } root ? new List<ParsedObject> { root } : new List<ParsedObject>();
+        var roots = !asPart ? parser.Parse(text) : parser.ParsePart(text, null, out _) is { } root ? new List<ParsedObject> { root } : new List<ParsedObject>();
         if (reader.Errors.Count > 0) return null;
         return new SceneBinder(sources, components, content, parser, partAlone: asPart).Bind(name, roots);
     }

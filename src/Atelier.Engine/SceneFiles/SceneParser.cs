@@ -25,6 +25,8 @@ internal sealed partial class SceneParser
     private readonly ContentFolder _content;
     private readonly SceneSources _sources;
     private readonly PartChain? _placing;
+    // The root mapping of a part file: the one object that may declare 'params'.
+    private YamlMappingNode? _partRoot;
 
     public SceneParser(YamlReader reader, ContentFolder content, SceneSources sources, PartChain? placing = null)
     {
@@ -112,7 +114,7 @@ internal sealed partial class SceneParser
         }
         YamlNode? Get(string key) => (over != null ? YamlReader.Get(over, key) : null) ?? YamlReader.Get(map, key);
         if (Get("part") is { } partNode) return PlacePart(map, over, partNode, k, gridOffset, parent);
-        _r.OnlyKeys(map, "an object", ObjectKeys);
+        _r.OnlyKeys(map, "an object", map == _partRoot ? PartRootKeys : ObjectKeys);
         if (over != null) _r.OnlyKeys(over, "a series item", ObjectKeys);
 
         var nameNode = Get("name");

@@ -7,7 +7,8 @@ namespace Atelier.Engine.SceneFiles;
 
 /// <summary>
 /// Reads YAML nodes of one file with positions. Scalars pass through the numbered-series
-/// substitution: "{k}" becomes the number of the series item being read. The readers of a scene and
+/// substitution: "{k}" becomes the number of the series item being read; in a part, "{NAME}" also
+/// becomes the value of the part's parameter NAME (see <see cref="Parameters"/>). The readers of a scene and
 /// of the parts it places share one error list; a part's reader stamps its errors with the placements.
 /// </summary>
 internal sealed class YamlReader
@@ -26,6 +27,9 @@ internal sealed class YamlReader
     public List<SceneError> Errors { get; }
     /// <summary>FILE:LINE:COLUMN of each placement that brought this file in, innermost first; empty for a scene.</summary>
     public IReadOnlyList<string> PlacedAt { get; }
+
+    /// <summary>The values of a part's parameters as its placement set them (or the part's defaults); empty elsewhere.</summary>
+    public IReadOnlyDictionary<string, string> Parameters { get; set; } = new Dictionary<string, string>();
 
     /// <summary>Every error found so far, the unlisted ones included.</summary>
     public int Count => Errors.Count + _unlisted;
@@ -70,9 +74,18 @@ internal sealed class YamlReader
 
     public static string Substitute(string text, int? k) => k is { } v ? text.Replace("{k}", v.ToString(CultureInfo.InvariantCulture)) : text;
 
+    // The series number first, then the part's parameters: a value a placement gives is taken as it stands.
+    private string Sub(string text, int? k)
+    {
+        text = Substitute(text, k);
+        if (Parameters.Count == 0 || !text.Contains('{')) return text;
+        foreach (var (name, value) in Parameters) text = text.Replace("{" + name + "}", value);
+        return text;
+    }
+
     public string? Text(YamlNode node, int? k, string what)
     {
-        if (node is YamlScalarNode s && s.Value != null) return Substitute(s.Value, k);
+        if (node is YamlScalarNode s && s.Value != null) return Sub(s.Value, k);
         Error(node, $"expected {what} (a text)");
         return null;
     }
@@ -80,7 +93,7 @@ internal sealed class YamlReader
     public float? Number(YamlNode node, int? k, string what)
     {
         if (node is YamlScalarNode s && s.Value != null &&
-            float.TryParse(Substitute(s.Value, k), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
+            float.TryParse(Sub(s.Value, k), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v))
             return v;
         Error(node, $"expected {what} (a number)");
         return null;
@@ -98,7 +111,7 @@ internal sealed class YamlReader
     public int? Integer(YamlNode node, int? k, string what)
     {
         if (node is YamlScalarNode s && s.Value != null &&
-            int.TryParse(Substitute(s.Value, k), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            int.TryParse(Sub(s.Value, k), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
             return v;
         Error(node, $"expected {what} (a whole number)");
         return null;
@@ -108,7 +121,7 @@ internal sealed class YamlReader
     {
         if (node is YamlScalarNode s && s.Value != null)
         {
-            switch (Substitute(s.Value, k))
+            switch (Sub(s.Value, k))
             {
                 case "true": return true;
                 case "false": return false;

@@ -28,7 +28,7 @@ public sealed class Buttonpanel : Component
     {
         var pointer = Game.Pointer;
         if (!pointer.PressedThisFrame) return;
-        if (!Required(gamecollider).OverlapPoint(pointer.StagePosition)) return;
+        if (!Required(gamecollider).OverlapPoint(pointer.PressStagePosition)) return;
 
         Show(buttoncuarrant);
         Show(lightcuarrant);

@@ -1,3 +1,4 @@
+using Atelier.Game.Platform;
 using static Atelier.Game.Platform.SceneObjectOps;
 
 namespace Atelier.Game.Makeup;
@@ -7,6 +8,7 @@ namespace Atelier.Game.Makeup;
 /// (the last shown one in visiting order wins; a group with nothing shown keeps its flags). A restorer
 /// in a later scene shows the recorded member every frame and hides variant 0 under it, and under a
 /// covering member (a dress) the numbered variants of the covered groups; it never hides others.
+/// A tracker shows its recorded look by the same rule when its level starts again.
 /// </summary>
 public static class LookFlags
 {
@@ -42,7 +44,10 @@ public static class LookFlags
                 if ((flags >> k & 1) == 0) continue;
                 Show(group[k]);
                 if (k == 0) continue;
-                Hide(group[0]);
+                // A board never touches variant 0 of its add-on groups, so a level that shows its own
+                // recorded look leaves it too: hidden, it would leave nothing shown once the add-on is
+                // taken off, and the flags would keep the add-on for the scenes after.
+                if (group.Rule != TapRule.AddOnToggle) Hide(group[0]);
                 foreach (var covered in group.Covers)
                     for (var j = 0; j <= covered.LastNumbered; j++) Hide(covered[j]);
             }

@@ -7,7 +7,8 @@ namespace Atelier.Game.OutfitB;
 /// <summary>
 /// Records character A's outfit on level 2 for the scenes after it. The skirts and socks are called
 /// Scirt and socks here; a dress slot object, visited last in its group, wins over a top or skirt
-/// shown beside it.
+/// shown beside it. Socks and hair and hand accessories are add-ons of the board, which never touches
+/// their variant 0.
 /// </summary>
 [VariantGroup("Earrings", 6, Flags = "Earringsisactive{k}")]
 [VariantGroup("jewelry", 6, Flags = "jewelryisactive{k}")]
@@ -17,10 +18,14 @@ namespace Atelier.Game.OutfitB;
 [VariantGroup("Scirt", 15, Slot = "Scirtdress", Flags = "Scirtisactive{k}")]
 [VariantGroup("Dress", 9, Flags = "Dressisactive{k}")]
 [VariantGroup("hair", 6, Flags = "hairisactive{k}")]
-[VariantGroup("socks", 3, Flags = "socksisactive{k}")]
-[VariantGroup("hairacc", 3, Flags = "hairaccisactive{k}")]
-[VariantGroup("handacc", 2, Flags = "handaccisactive{k}")]
+[VariantGroup("socks", 3, Flags = "socksisactive{k}", Rule = TapRule.AddOnToggle)]
+[VariantGroup("hairacc", 3, Flags = "hairaccisactive{k}", Rule = TapRule.AddOnToggle)]
+[VariantGroup("handacc", 2, Flags = "handaccisactive{k}", Rule = TapRule.AddOnToggle)]
 public sealed partial class ActiveLevel2 : Component
 {
+    // A level opened again shows the look it recorded before its first recording, which would
+    // otherwise take the scene's bare variants for the player's choice; a first visit finds no flags.
+    protected override void OnStart() => LookFlags.Restore(VariantGroups);
+
     protected override void OnUpdate() => LookFlags.Record(VariantGroups);
 }

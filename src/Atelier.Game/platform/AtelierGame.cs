@@ -9,6 +9,14 @@ public sealed class AtelierGame : IGameModule
     public IComponentCatalogue Components { get; } = ComponentCatalogue.FromAssembly(typeof(AtelierGame).Assembly);
 
     public void ResetRunState() => RunState.Reset();
+
+    // The run is kept as a level is left: that is when progress is recorded and a look is complete.
+    // The title and the menu record no look, and a run only just begun by Play replaces the kept one
+    // once the player has played in it.
+    public void SceneLeft(IGame game, string scene)
+    {
+        if (scene is not (Flow.SceneNames.Main2 or Flow.SceneNames.Menu)) SavedRun.Keep(game.RunStore);
+    }
 }
 
 /// <summary>

@@ -12,7 +12,7 @@ public static class Unlock
             [("C6", 0.0, 0.8, 0.16), ("E6", 0.085, 0.85, 0.16), ("G6", 0.17, 0.9, 0.18), ("C7", 0.255, 1.0, 0.24)];
         foreach (var (note, at, gain, decay) in notes)
         {
-            double hz = Dsp.MidiToHz(Music.NoteToMidi(note));
+            double hz = Dsp.MidiToHz(Note.ToMidi(note));
             Voices.Bell(mix, Dsp.Samples(at), hz, gain, decay);
             Voices.Bell(mix, Dsp.Samples(at), hz * 1.003, 0.25 * gain, decay * 1.5); // a faint shimmer
         }

@@ -9,22 +9,14 @@ public static class Voices
     public static void Pluck(Mix mix, long start, double hz, double gain, double decay)
     {
         int harmonics = Math.Min(5, (int)(12000 / hz));
-        var amp = new double[harmonics];
-        var fade = new double[harmonics]; // per-sample decay factor, quicker for higher harmonics
+        Span<Partial> partials = stackalloc Partial[harmonics];
         for (int k = 0; k < harmonics; k++)
-        {
-            amp[k] = Math.Pow(k + 1, -1.7);
-            fade[k] = Math.Exp(-(1 + 0.9 * k) / (decay * Dsp.SampleRate));
-        }
+            partials[k] = new Partial(hz * (k + 1), Math.Pow(k + 1, -1.7), decay / (1 + 0.9 * k));
         int n = Dsp.Samples(Env.PercLength(0.003, decay));
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / Dsp.SampleRate, v = 0;
-            for (int k = 0; k < harmonics; k++)
-            {
-                v += amp[k] * Math.Sin(Tau * hz * (k + 1) * t);
-                amp[k] *= fade[k];
-            }
+            for (int k = 0; k < harmonics; k++) v += partials[k].Next();
             mix.Add(start + i, gain * Math.Min(1.0, t / 0.003) * v);
         }
     }
@@ -35,13 +27,15 @@ public static class Voices
     /// <summary>Glassy bell: slightly inharmonic partials with their own decays.</summary>
     public static void Bell(Mix mix, long start, double hz, double gain, double decay)
     {
+        Span<Partial> partials = stackalloc Partial[BellPartials.Length];
+        int count = 0;
+        foreach (var (ratio, amp, decayScale) in BellPartials)
+            if (hz * ratio < 15000) partials[count++] = new Partial(hz * ratio, amp, decay * decayScale);
         int n = Dsp.Samples(Env.PercLength(0.002, decay));
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / Dsp.SampleRate, v = 0;
-            foreach (var (ratio, amp, decayScale) in BellPartials)
-                if (hz * ratio < 15000)
-                    v += amp * Math.Sin(Tau * hz * ratio * t) * Math.Exp(-t / (decay * decayScale));
+            for (int k = 0; k < count; k++) v += partials[k].Next();
             mix.Add(start + i, gain * Math.Min(1.0, t / 0.002) * v);
         }
     }

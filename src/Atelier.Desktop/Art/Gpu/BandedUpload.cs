@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using Atelier.Desktop.Art.Raster;
 using Raylib_cs;
 
@@ -35,6 +36,7 @@ internal sealed class BandedUpload : IDisposable
     /// <summary>Uploads the next band, read straight from Skia's pixels; true when that was the last.</summary>
     public unsafe bool UploadNextBand()
     {
+        WindowThread.Check();
         var rowBytes = _image.Bitmap.RowBytes;
         var rows = Math.Min(_image.Height - _rows, Math.Max(1, BandBytes / rowBytes));
         var pixels = (byte*)_image.Bitmap.GetPixels() + (long)_rows * rowBytes;
@@ -61,6 +63,7 @@ internal sealed class BandedUpload : IDisposable
     /// <summary>Drops an upload that did not finish (the cache closing): its texture and its raster.</summary>
     public void Dispose()
     {
+        WindowThread.Check();
         Raylib.UnloadTexture(_texture);
         _image.Dispose();
     }

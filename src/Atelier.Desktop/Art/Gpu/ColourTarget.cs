@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Art.Gpu;
@@ -25,6 +26,7 @@ internal static class ColourTarget
     /// </summary>
     public static Texture2D EmptyPictureTexture(int width, int height)
     {
+        WindowThread.Check();
         var texture = EmptyTexture(width, height);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -34,6 +36,7 @@ internal static class ColourTarget
     /// <summary>A colour-only framebuffer of that size; default (Id 0) when the driver cannot complete it.</summary>
     public static RenderTexture2D Create(int width, int height)
     {
+        WindowThread.Check();
         var texture = EmptyTexture(width, height);
         var id = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(id);
@@ -49,6 +52,7 @@ internal static class ColourTarget
     /// <summary>Frees a framebuffer made by <see cref="Create"/> and its texture.</summary>
     public static void Free(RenderTexture2D target)
     {
+        WindowThread.Check();
         if (target.Id == 0) return;
         Rlgl.UnloadTexture(target.Texture.Id);
         Rlgl.UnloadFramebuffer(target.Id);

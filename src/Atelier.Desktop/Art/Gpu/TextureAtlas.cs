@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Runtime.InteropServices;
 using Atelier.Desktop.Art.Raster;
 using Raylib_cs;
@@ -49,6 +50,7 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Copies the image onto a page; returns the page and the pixel rectangle it occupies.</summary>
     public unsafe (Page Page, int X, int Y) Add(RasterImage image)
     {
+        WindowThread.Check();
         Page? page = null;
         int x = 0, y = 0;
         foreach (var p in _pages)
@@ -66,6 +68,7 @@ internal sealed class TextureAtlas : IDisposable
 
     public void Release(Page page)
     {
+        WindowThread.Check();
         if (--page.Live > 0) return;
         _pages.Remove(page);
         Raylib.UnloadTexture(page.Texture);
@@ -85,6 +88,7 @@ internal sealed class TextureAtlas : IDisposable
 
     public void Dispose()
     {
+        WindowThread.Check();
         foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
         _pages.Clear();
     }

@@ -1,3 +1,4 @@
+using Atelier.Desktop.Window;
 using System.Diagnostics;
 using Atelier.Desktop.Art.Raster;
 using Atelier.Engine.Content;
@@ -15,15 +16,6 @@ internal sealed class TextureCache : IDisposable
 {
     /// <summary>The budget before the host sets one for its window.</summary>
     public const long DefaultBudgetBytes = 128L * 1024 * 1024;
-    /// <summary>
-    /// The budget in window-sized screens of pixels, and its least at a small window. The running
-    /// scene's art stays even over it; the rest is the last scenes' art, kept so a way back to the menu
-    /// finds it. With a disk cache, what a revisit does not find comes from it in a few frames, behind
-    /// the entrance fade's opening sheet; without one it would be rasterized again, so more is kept.
-    /// </summary>
-    public const int BudgetScreens = 2, BudgetScreensWithoutDiskCache = 4;
-    public const long SmallestBudgetBytes = 24L * 1024 * 1024, SmallestBudgetBytesWithoutDiskCache = 48L * 1024 * 1024;
-
     private readonly RasterWorkers _workers;
     private readonly IReportSink _reports;
     private readonly Dictionary<Picture, ArtSlot> _byPicture = new(ReferenceEqualityComparer.Instance);
@@ -31,7 +23,6 @@ internal sealed class TextureCache : IDisposable
     private readonly List<ArtSlot> _slots = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Stopwatch _clock = new();
-    private readonly Stopwatch _atOnceClock = new();
     private readonly TextureAtlas _atlas = new();
     private long _ownBytes;
 
@@ -45,10 +36,6 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Texture bytes kept: what the running scene uses stays even over it; other scenes' textures go first.</summary>
     public long BudgetBytes { get; set; }
 
-    /// <summary>The budget that suits a window: a few screens of its pixels, and never below the least.</summary>
-    public static long BudgetFor(int width, int height, bool diskCache) => diskCache
-        ? TexturePolicy.Screens(width, height, BudgetScreens, SmallestBudgetBytes)
-        : TexturePolicy.Screens(width, height, BudgetScreensWithoutDiskCache, SmallestBudgetBytesWithoutDiskCache);
     /// <summary>GPU bytes held: own textures plus whole atlas pages.</summary>
     public long TextureBytes => _ownBytes + _atlas.Bytes;
     public int AtlasPages => _atlas.Pages;
@@ -76,61 +63,31 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The texture to draw for a look at a step: that step when it is there, else the nearest one
-    /// (the wanted step is queued), else the look made at once on this thread while this frame's
-    /// allowance for that lasts (a hidden variant shown before the workers reached it), else null
-    /// (nothing to draw yet, or the art draws nothing).
+    /// (a hidden variant's preview, say; the wanted step is queued), else null (nothing to draw yet:
+    /// it is queued first of all; or the art draws nothing). Nothing is rasterized on this thread.
     /// </summary>
     public SlotTexture? Find(ArtSlot slot, int step)
     {
         if (slot.DrawsNothingAt(step)) return null;
-        SlotTexture? nearest = null;
-        var nearestDistance = int.MaxValue;
-        foreach (var t in slot.Textures)
-        {
-            if (t.Step == step)
-            {
-                t.LastUsed = Frame;
-                return t;
-            }
-            // On a tie the larger texture wins: scaling down looks better than scaling up.
-            var d = Math.Abs(t.Step - step) * 2 - (t.Step > step ? 1 : 0);
-            if (d < nearestDistance) { nearestDistance = d; nearest = t; }
-        }
-        if (nearest == null && MakeAtOnce(slot, step) is { } made) return made;
-        if (nearest == null) _missed?.Add(slot);
-        Request(slot, step, nearest == null ? RasterPriority.Now : RasterPriority.Soon);
-        if (nearest != null) nearest.LastUsed = Frame;
-        return nearest;
+        var at = TexturePolicy.Nearest(slot.Textures, StepOf, step);
+        var found = at < 0 ? null : slot.Textures[at];
+        if (found != null) found.LastUsed = Frame;
+        if (found?.Step == step) return found;
+        if (found == null) _missed.Missed(slot);
+        Request(slot, step, found == null ? RasterPriority.Now : RasterPriority.Soon);
+        return found;
     }
 
-    private List<ArtSlot>? _missed;
+    private static readonly Func<SlotTexture, int> StepOf = t => t.Step;
+    private readonly MissRecord<ArtSlot> _missed = new();
 
     /// <summary>From now on, remembers the looks asked for that had no texture at any step (until <see cref="MissedAreSettled"/> finds them made).</summary>
-    public void RecordMisses() => _missed = new List<ArtSlot>();
+    public void RecordMisses() => _missed.Begin();
 
     /// <summary>True when every look missed since <see cref="RecordMisses"/> can be drawn now; then recording stops.</summary>
-    public bool MissedAreSettled()
-    {
-        if (_missed == null) return true;
-        foreach (var slot in _missed)
-            if (!CanDraw(slot)) return false;
-        _missed = null;
-        return true;
-    }
+    public bool MissedAreSettled() => _missed.Settled(_canDraw ??= CanDraw);
 
-    /// <summary>Milliseconds a frame may spend making missing looks on the main thread; the host sets it per frame.</summary>
-    public double AtOnceAllowanceMs { get; set; }
-
-    private SlotTexture? MakeAtOnce(ArtSlot slot, int step)
-    {
-        if (AtOnceAllowanceMs <= 0) return null;
-        _atOnceClock.Restart();
-        // Its raster may be done already and going up in bands: finished now rather than made again.
-        if (IsBanding(slot, step)) while (!UploadBand()) { }
-        else Accept(_workers.Run(slot, step), whole: true);
-        AtOnceAllowanceMs -= _atOnceClock.Elapsed.TotalMilliseconds;
-        return Use(AtStep(slot, step));
-    }
+    private Func<ArtSlot, bool>? _canDraw;
 
     /// <summary>True when the look has its texture at that step, or draws nothing: nothing left to wait for.</summary>
     public bool IsSettled(ArtSlot slot, int step)
@@ -145,7 +102,7 @@ internal sealed class TextureCache : IDisposable
     public void Request(ArtSlot slot, int step, RasterPriority priority)
     {
         if (slot.DrawsNothingAt(step) || HasStep(slot, step)) return;
-        if (slot.Pending.TryGetValue(step, out var queued) && queued <= priority) return;
+        if (!TexturePolicy.MustQueue(slot.Pending.TryGetValue(step, out var queued) ? queued : null, priority)) return;
         slot.Pending[step] = priority;
         _workers.Enqueue(new RasterJob(slot, step, priority, _workers.Generation));
     }
@@ -159,6 +116,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public int UploadReady(double budgetMilliseconds)
     {
+        WindowThread.Check();
         var uploaded = 0;
         var progressed = false;
         _clock.Restart();
@@ -181,30 +139,29 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Takes in one finished raster: its texture (at once when <paramref name="whole"/>, else perhaps
-    /// begun in bands), or what it learned of the art. True when a texture was added.
+    /// Takes in one finished raster: its texture (on an atlas page, or begun in bands), or what it
+    /// learned of the art. True when a texture was added.
     /// </summary>
-    private bool Accept(RasterResult result, bool whole = false)
+    private bool Accept(RasterResult result)
     {
         var slot = result.Slot;
         if (result.Problem is { } problem && _reported.Add(slot.Picture.Svg)) _reports.Report(problem);
         if (!slot.Take(result) || result.Image is not { } image) return false;
-        if (HasStep(slot, result.Step))
+        var step = result.ImageStep;
+        if (HasStep(slot, step))
         {
             image.Dispose();
             return false;
         }
         if (TextureAtlas.Fits(image))
         {
-            using (image) AddToAtlas(slot, result.Step, image);
+            using (image) AddToAtlas(slot, step, image);
             return true;
         }
         // Other scenes' textures make room before this one comes, so the two are not held at once.
         Trim(image.Bytes);
-        BeginBands(slot, result.Step, image);
-        if (!whole) return false;
-        while (!UploadBand()) { }
-        return true;
+        BeginBands(slot, step, image);
+        return false;
     }
 
     /// <summary>Waits (on the main thread) until every look is settled at its step; for the one-off screenshot.</summary>
@@ -243,19 +200,10 @@ internal sealed class TextureCache : IDisposable
     public int Trim(long room = 0)
     {
         if (TextureBytes + room <= BudgetBytes || !AnyUsedBefore(KeepFrom)) return 0;
-        var keepFrom = KeepFrom;
-        var removed = 0;
         var all = new List<(ArtSlot Slot, SlotTexture Texture)>();
         foreach (var slot in _slots)
             foreach (var t in slot.Textures) all.Add((slot, t));
-        all.Sort((a, b) => a.Texture.LastUsed.CompareTo(b.Texture.LastUsed));
-        foreach (var (slot, t) in all)
-        {
-            if (TextureBytes + room <= BudgetBytes || t.LastUsed >= keepFrom) break;
-            Remove(slot, t);
-            removed++;
-        }
-        return removed;
+        return TexturePolicy.Trim(all, e => e.Texture.LastUsed, () => TextureBytes, room, BudgetBytes, KeepFrom, e => Remove(e.Slot, e.Texture));
     }
 
     // Over budget with the running scene's art alone (a large window) the periodic trim finds nothing
@@ -322,6 +270,7 @@ internal sealed class TextureCache : IDisposable
 
     private void Remove(ArtSlot slot, SlotTexture t)
     {
+        WindowThread.Check();
         slot.Textures.Remove(t);
         if (t.Page is { } page) _atlas.Release(page);
         else
@@ -334,21 +283,14 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        WindowThread.Check();
         foreach (var slot in _slots)
         {
             foreach (var t in slot.Textures)
                 if (t.Page == null) Raylib.UnloadTexture(t.Texture);
             slot.Textures.Clear();
-            // The workers are not waited for: one still parsing or rasterizing the look (holding it, or
-            // with a job of it in flight) frees the parse itself when that job ends.
-            if (!Monitor.TryEnter(slot.Gate)) continue;
-            try
-            {
-                if (slot.InFlight > 0) continue;
-                slot.Rasterizer?.Dispose();
-                slot.Rasterizer = null;
-            }
-            finally { Monitor.Exit(slot.Gate); }
+            // The workers are not waited for: one with a job of the look in flight frees the parse itself when that job ends.
+            RasterWorkers.TryRelease(slot);
         }
         _banded?.Dispose();
         _banded = null;

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
+using Atelier.Engine.Content;
 using SkiaSharp;
 
 namespace Atelier.Desktop.Art.Raster;
@@ -10,25 +11,29 @@ namespace Atelier.Desktop.Art.Raster;
 /// Finished rasters kept on disk between runs, so a second start, and a scene's first visit in a later
 /// run, read decoded pixels instead of parsing and rasterizing SVGs. A file is named by a hash of what
 /// makes its pixels: the tinted SVG text, the canvas size, the fit box, the raster scale, this format
-/// and the rasterizer's version. A file that is short, corrupt or made for another key is ignored (and
-/// overwritten by the next store). The folder is kept under its byte budget, least recently used first.
+/// and the rasterizer's version. Each file carries a checksum over its header (the key included) and
+/// its pixels: a file that is short, fails the checksum or is made for another key is ignored and
+/// overwritten by the next store; anything other than a regular file in its place (a pipe, a folder,
+/// a link) is never opened to read, and is removed. When the disk is full, storing stops for the run. The folder is kept under its byte budget, least recently used first.
 /// Safe for several worker threads (and several game processes): a file is written under a temporary
 /// name and then renamed into place.
 /// </summary>
 internal sealed class RasterDiskCache
 {
     public const long DefaultBudgetBytes = 256L * 1024 * 1024;
-    private const int FormatVersion = 3;
+    private const int FormatVersion = 4;
     private const uint Magic = 0x43525441; // "ATRC"
     /// <summary>A 128-bit hash: no cryptographic strength is needed to tell rasters apart, and a cryptographic one would load the system's crypto library.</summary>
     public const int KeyBytes = 16;
-    // Magic, version, key, width, height, canvas rect, flags, payload length.
+    // Magic, version, key, width, height, canvas rect, flags, payload length, then the checksum of all
+    // that and the pixels.
     private const int KeyAt = 8, WidthAt = KeyAt + KeyBytes, HeightAt = WidthAt + 4, RectAt = HeightAt + 4, FlagsAt = RectAt + 16, LengthAt = FlagsAt + 4;
-    private const int HeaderBytes = LengthAt + 4;
+    private const int ChecksumAt = LengthAt + 4, HeaderBytes = ChecksumAt + 8;
     private const string Extension = ".raster";
     private static readonly string RasterizerVersion = typeof(SKBitmap).Assembly.GetName().Version?.ToString() ?? "?";
 
     private long _storedSinceTrim;
+    private volatile bool _diskFull;
 
     public RasterDiskCache(string directory, long budgetBytes = DefaultBudgetBytes)
     {
@@ -86,8 +91,9 @@ internal sealed class RasterDiskCache
         Entry? entry;
         try
         {
-            if (!File.Exists(path)) return null;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var file = FileKind.OpenRegular(path, out var found);
+            if (found == FileKind.Found.NotRegular) Remove(path);
+            if (file == null) return null;
             entry = Decode(file, key, beforePixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
@@ -106,6 +112,7 @@ internal sealed class RasterDiskCache
     /// </summary>
     public void Store(byte[] key, RasterImage? image, bool artEmpty)
     {
+        if (_diskFull) return;
         var path = PathOf(key);
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -123,9 +130,26 @@ internal sealed class RasterDiskCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (IsDiskFull(e)) _diskFull = true;
             try { File.Delete(temp); }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>No space left on the device, or over the user's quota (ENOSPC, EDQUOT; the Windows codes).</summary>
+    public static bool IsDiskFull(Exception e) =>
+        e is IOException && (e.HResult & 0xFFFF) is 28 or 122 or 0x70 or 0x27 || e.Message.Contains("No space left", StringComparison.Ordinal);
+
+    // Something other than a raster in a raster's place: a link is removed itself (never what it
+    // points to), an empty folder too; anything else is left and only ignored.
+    private static void Remove(string path)
+    {
+        try
+        {
+            if (System.IO.Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) System.IO.Directory.Delete(path, recursive: false);
+            else File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Deletes the least recently used files while the folder is over its budget (and stray temporary files).</summary>
@@ -173,17 +197,28 @@ internal sealed class RasterDiskCache
         BinaryPrimitives.WriteSingleLittleEndian(s[(RectAt + 12)..], r.Height);
         BinaryPrimitives.WriteInt32LittleEndian(s[FlagsAt..], (image is { Opaque: true } ? OpaqueFlag : 0) | (image == null && artEmpty ? ArtEmptyFlag : 0));
         file.Write(header);
+        var pixels = image == null ? ReadOnlySpan<byte>.Empty : image.Bitmap.GetPixelSpan()[..checked((int)image.Bytes)];
         if (image != null)
         {
             using var z = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true);
-            z.Write(image.Bitmap.GetPixelSpan()[..checked((int)image.Bytes)]);
+            z.Write(pixels);
         }
-        // The payload's length, known once it is packed, goes into its place in the header.
+        // The payload's length, known once it is packed, and the checksum go into their place in the header.
         var length = file.Length;
         BinaryPrimitives.WriteInt32LittleEndian(s[LengthAt..], checked((int)(length - HeaderBytes)));
+        BinaryPrimitives.WriteUInt64LittleEndian(s[ChecksumAt..], Checksum(s, pixels));
         file.Position = LengthAt;
-        file.Write(s.Slice(LengthAt, 4));
+        file.Write(s[LengthAt..]);
         return length;
+    }
+
+    // XxHash3 reads gigabytes a second: a full-screen raster's checksum costs well under a millisecond.
+    private static ulong Checksum(ReadOnlySpan<byte> header, ReadOnlySpan<byte> pixels)
+    {
+        var hash = new XxHash3();
+        hash.Append(header[..ChecksumAt]);
+        hash.Append(pixels);
+        return hash.GetCurrentHashAsUInt64();
     }
 
     // Read from the file as it inflates, so no copy of the packed file is held in memory.
@@ -202,7 +237,9 @@ internal sealed class RasterDiskCache
         var flags = BinaryPrimitives.ReadInt32LittleEndian(s[FlagsAt..]);
         var payloadLength = BinaryPrimitives.ReadInt32LittleEndian(s[LengthAt..]);
         if (payloadLength != file.Length - HeaderBytes) return null;
-        if (width == 0 && height == 0) return payloadLength == 0 && (flags & ~ArtEmptyFlag) == 0 ? new Entry(null, (flags & ArtEmptyFlag) != 0) : null;
+        var checksum = BinaryPrimitives.ReadUInt64LittleEndian(s[ChecksumAt..]);
+        if (width == 0 && height == 0)
+            return payloadLength == 0 && (flags & ~ArtEmptyFlag) == 0 && Checksum(s, default) == checksum ? new Entry(null, (flags & ArtEmptyFlag) != 0) : null;
         if ((flags & ~OpaqueFlag) != 0) return null;
         if (width <= 0 || height <= 0 || width > SvgRasterizer.MaxTextureSide + 2 || height > SvgRasterizer.MaxTextureSide + 2
             || !(rect.Width > 0f) || !(rect.Height > 0f) || !float.IsFinite(rect.X) || !float.IsFinite(rect.Y))
@@ -213,7 +250,7 @@ internal sealed class RasterDiskCache
         try
         {
             var pixels = bitmap.GetPixelSpan();
-            if (bitmap.RowBytes != width * 4 || !Inflate(file, pixels)) { bitmap.Dispose(); return null; }
+            if (bitmap.RowBytes != width * 4 || !Inflate(file, pixels) || Checksum(s, pixels) != checksum) { bitmap.Dispose(); return null; }
             return new Entry(new RasterImage(bitmap, rect, (flags & OpaqueFlag) != 0), ArtEmpty: false);
         }
         catch

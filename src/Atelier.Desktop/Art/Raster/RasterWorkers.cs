@@ -9,8 +9,10 @@ internal enum RasterPriority
     /// <summary>A better-sized texture of art that is already shown at a neighbouring size, or art a cue will show (made as a texture, not waited for).</summary>
     Soon,
     /// <summary>
-    /// Art of hidden objects, made in the background once the scene is up. With a disk cache it is only
-    /// kept there (a hidden variant costs no memory until it is shown, and then loads in a moment).
+    /// Art of hidden objects, made in the background once the scene is up. With a disk cache the sharp
+    /// raster is only kept there (a hidden variant costs little memory until it is shown, and then loads
+    /// in a moment) and a small preview of it comes back as a texture, drawn on the tap that shows it
+    /// until the sharp one is up.
     /// </summary>
     Later,
 }
@@ -27,8 +29,14 @@ internal sealed class RasterResult
     public bool Skipped { get; init; }
     /// <summary>Read from the disk cache rather than rasterized.</summary>
     public bool FromDisk { get; init; }
-    /// <summary>Made for later: kept in the disk cache only, nothing to upload.</summary>
+    /// <summary>
+    /// Made for later: kept in the disk cache, and only its preview (<see cref="Image"/> at
+    /// <see cref="ImageStep"/>, if any) to upload.
+    /// </summary>
     public bool Stashed { get; init; }
+    /// <summary>The step <see cref="Image"/> was made at: <see cref="Step"/>, or a hidden look's preview step.</summary>
+    public int ImageStep { get => _imageStep ?? Step; init => _imageStep = value; }
+    private readonly int? _imageStep;
     /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
     public bool ArtEmpty { get; init; }
 }
@@ -154,13 +162,13 @@ internal sealed class RasterWorkers : IDisposable
             if (!lane.TryTake(out var job)) continue;
             if (_stopping)
             {
-                Interlocked.Decrement(ref job.Slot.InFlight);
+                Finish(job.Slot);
                 return;
             }
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
-                : Make(job.Slot, job.Step, stashOnly: job.Priority == RasterPriority.Later && _disk != null, bounded: true, hidden: lane == _background);
-            Finish(job.Slot, result);
+                : Make(job.Slot, job.Step, ahead: job.Priority == RasterPriority.Later && _disk != null, bounded: true, hidden: lane == _background);
+            Finish(job.Slot);
             lock (_resultGate)
             {
                 if (_stopping)
@@ -172,25 +180,57 @@ internal sealed class RasterWorkers : IDisposable
             }
             // Counted done once its result is there for the host, so hidden art never comes before it.
             if (lane == _urgent) CountShownArtJob(-1);
-            // Art only kept on disk brings the host nothing to show: no reason to wake it.
-            if (!result.Stashed) _resultQueued.Set();
+            // Art only kept on disk, without a preview, brings the host nothing to show: no reason to wake it.
+            if (!result.Stashed || result.Image != null) _resultQueued.Set();
         }
     }
 
     /// <summary>
-    /// Rasterizes one look at one step, or reads it from the disk cache; never throws (a broken SVG
-    /// becomes a reported problem).
+    /// Rasterizes one look at one step on the calling thread, or reads it from the disk cache; never
+    /// throws (a broken SVG becomes a reported problem). For tests and tools: the game's main thread
+    /// only queues jobs.
     /// </summary>
     public RasterResult Run(ArtSlot slot, int step)
     {
         Interlocked.Increment(ref slot.InFlight);
-        return Finish(slot, Make(slot, step, stashOnly: false, bounded: false, hidden: false));
+        try { return Make(slot, step, ahead: false, bounded: false, hidden: false); }
+        finally { Finish(slot); }
     }
 
-    // With stashOnly the raster goes to the disk cache and not back to the host: nothing to do if it is there already.
     // A bounded job (on a worker) waits for room in Memory before it holds pixels, a hidden look's for
-    // room in its share; the main thread's own jobs never wait, as it is the one that gives the room back.
-    private RasterResult Make(ArtSlot slot, int step, bool stashOnly, bool bounded, bool hidden)
+    // room in its share; a job run by Run holds no room.
+    private RasterResult Make(ArtSlot slot, int step, bool ahead, bool bounded, bool hidden)
+    {
+        try
+        {
+            Identify(slot);
+            if (slot.ReadProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
+            return ahead ? MakeAhead(slot, step, hidden) : MakeAt(slot, step, keep: true, bounded, hidden);
+        }
+        catch (Exception e)
+        {
+            return new RasterResult { Slot = slot, Step = step, Problem = $"{slot.Picture.Svg}: cannot rasterize: {e.GetType().Name}: {e.Message}" };
+        }
+    }
+
+    // A hidden look: the sharp raster kept on disk for when it is shown, and its preview handed back
+    // to be drawn meanwhile (both from the one parse, or from disk when an earlier run made them).
+    private RasterResult MakeAhead(ArtSlot slot, int step, bool hidden)
+    {
+        if (!_disk!.Has(RasterDiskCache.KeyOf(slot.SourceHash!, slot, step)))
+        {
+            var sharp = MakeAt(slot, step, keep: false, bounded: true, hidden);
+            if (sharp.Problem != null || sharp.ArtEmpty) return sharp;
+        }
+        var previewStep = RasterStep.PreviewOf(step);
+        var preview = MakeAt(slot, previewStep, keep: true, bounded: true, hidden);
+        if (preview.Problem != null || preview.ArtEmpty) return new RasterResult { Slot = slot, Step = step, Problem = preview.Problem, ArtEmpty = preview.ArtEmpty };
+        return new RasterResult { Slot = slot, Step = step, Stashed = true, Image = preview.Image, ImageStep = previewStep, FromDisk = preview.FromDisk };
+    }
+
+    // One step of a look: read from the disk cache when it is there, else rasterized (and kept there).
+    // Without keep the raster only goes to disk.
+    private RasterResult MakeAt(ArtSlot slot, int step, bool keep, bool bounded, bool hidden)
     {
         long held = 0;
         void Hold(long bytes)
@@ -210,18 +250,15 @@ internal sealed class RasterWorkers : IDisposable
         }
         try
         {
-            Identify(slot);
-            if (slot.PrepareProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
             var key = _disk != null ? RasterDiskCache.KeyOf(slot.SourceHash!, slot, step) : null;
-            if (stashOnly && _disk!.Has(key!)) return new RasterResult { Slot = slot, Step = step, Stashed = true };
-            if (key != null && !stashOnly && _disk!.TryLoad(key, Hold) is { } stored)
+            if (key != null && keep && _disk!.TryLoad(key, Hold) is { } stored)
                 return Keeping(new RasterResult { Slot = slot, Step = step, Image = stored.Image?.WithSpans(), ArtEmpty = stored.ArtEmpty, FromDisk = true });
             Memory.Give(held);
             held = 0;
 
-            Prepare(slot);
-            if (slot.PrepareProblem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
-            if (slot.Rasterizer is not { } rasterizer || slot.DrawnBounds is not { } bounds)
+            var parsed = Prepare(slot);
+            if (parsed.Problem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
+            if (parsed.Rasterizer is not { } rasterizer || parsed.DrawnBounds is not { } bounds)
             {
                 if (key != null) _disk!.Store(key, null, artEmpty: true);
                 return new RasterResult { Slot = slot, Step = step, ArtEmpty = true };
@@ -233,70 +270,100 @@ internal sealed class RasterWorkers : IDisposable
             var image = rasterizer.Rasterize(pixelsPerUnit, bounds);
             // Once the workers are stopped (the game is closing) a raster in flight is not kept.
             if (key != null && !_stopping) _disk!.Store(key, image, artEmpty: false);
-            if (!stashOnly) return Keeping(new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() });
+            if (keep) return Keeping(new RasterResult { Slot = slot, Step = step, Image = image?.WithSpans() });
             image?.Dispose();
             return Keeping(new RasterResult { Slot = slot, Step = step, Stashed = true });
         }
-        catch (Exception e)
+        catch
         {
             Memory.Give(held);
-            return new RasterResult { Slot = slot, Step = step, Problem = $"{slot.Picture.Svg}: cannot rasterize: {e.GetType().Name}: {e.Message}" };
+            throw;
         }
     }
 
-    // Reads the source once: cheap, and with the tint all the disk cache needs to find a raster.
+    // Reads the source once: cheap, and with the tint all the disk cache needs to find a raster. Two
+    // workers may both read it; the first to finish sets it.
     private void Identify(ArtSlot slot)
     {
         lock (slot.Gate)
+            if (slot.Identified) return;
+        byte[]? hash = null;
+        string? problem = null;
+        try { hash = RasterDiskCache.SourceHash(_content.ReadBytes(slot.Picture.Svg), slot.Picture.Tint); }
+        catch (Exception e) { problem = $"{slot.Picture.Svg}: cannot read the SVG: {e.GetType().Name}: {e.Message}"; }
+        lock (slot.Gate)
         {
             if (slot.Identified) return;
-            slot.Identified = true;
-            try
-            {
-                slot.SourceHash = RasterDiskCache.SourceHash(_content.ReadBytes(slot.Picture.Svg), slot.Picture.Tint);
-            }
-            catch (Exception e)
-            {
-                slot.PrepareProblem = $"{slot.Picture.Svg}: cannot read the SVG: {e.GetType().Name}: {e.Message}";
-            }
+            (slot.SourceHash, slot.ReadProblem, slot.Identified) = (hash, problem, true);
         }
     }
 
     // Parses once: the costly part, skipped altogether when every raster of the look comes from disk.
-    private void Prepare(ArtSlot slot)
+    // The first worker to need it parses, outside the gate; another waits on the published task.
+    private ParsedArt Prepare(ArtSlot slot)
     {
+        TaskCompletionSource<ParsedArt>? mine = null;
+        Task<ParsedArt> parse;
         lock (slot.Gate)
         {
-            if (slot.Prepared) return;
-            slot.Prepared = true;
-            try
+            if (slot.Parse == null)
             {
-                slot.Rasterizer = SvgRasterizer.Parse(TintedSource(slot), slot.Picture.NativeSize);
-                if (slot.Rasterizer == null) slot.PrepareProblem = $"{slot.Picture.Svg}: not a drawable SVG";
-                else slot.DrawnBounds = slot.Rasterizer.MeasureDrawnBounds();
+                mine = new TaskCompletionSource<ParsedArt>(TaskCreationOptions.RunContinuationsAsynchronously);
+                slot.Parse = mine.Task;
+                slot.ParseCount++;
             }
-            catch (Exception e)
-            {
-                slot.PrepareProblem = $"{slot.Picture.Svg}: cannot read the SVG: {e.GetType().Name}: {e.Message}";
-            }
+            parse = slot.Parse;
+        }
+        mine?.SetResult(ParseNow(slot));
+        return parse.Result;
+    }
+
+    private ParsedArt ParseNow(ArtSlot slot)
+    {
+        try
+        {
+            var rasterizer = SvgRasterizer.Parse(TintedSource(slot), slot.Picture.NativeSize);
+            if (rasterizer == null) return new ParsedArt(null, null, $"{slot.Picture.Svg}: not a drawable SVG");
+            return new ParsedArt(rasterizer, rasterizer.MeasureDrawnBounds(), null);
+        }
+        catch (Exception e)
+        {
+            return new ParsedArt(null, null, $"{slot.Picture.Svg}: cannot read the SVG: {e.GetType().Name}: {e.Message}");
         }
     }
 
-    // The parsed art of a look is large (the SVG's whole model and its recorded picture) and, once its
-    // rasters are made, seldom wanted again: it goes when the look's last job is done, and is parsed
-    // again should another size be asked for (which the disk cache mostly answers first).
-    private static RasterResult Finish(ArtSlot slot, RasterResult result)
+    /// <summary>
+    /// Where every job of a look ends, run or dropped. The parsed art of a look is large (the SVG's
+    /// whole model and its recorded picture) and, once its rasters are made, seldom wanted again: it
+    /// goes when the look's last job is done, and is parsed again should another size be asked for
+    /// (which the disk cache mostly answers first).
+    /// </summary>
+    private static void Finish(ArtSlot slot)
     {
+        ParsedArt? done = null;
         lock (slot.Gate)
         {
-            if (Interlocked.Decrement(ref slot.InFlight) == 0 && slot.Rasterizer is { } parsed)
+            if (Interlocked.Decrement(ref slot.InFlight) == 0 && slot.Parse is { IsCompleted: true } parse)
             {
-                parsed.Dispose();
-                slot.Rasterizer = null;
-                slot.Prepared = false;
+                done = parse.Result;
+                slot.Parse = null;
             }
         }
-        return result;
+        done?.Dispose();
+    }
+
+    /// <summary>Frees the parse a look holds once no job of it is left (at the host's close); false when a job still has it.</summary>
+    public static bool TryRelease(ArtSlot slot)
+    {
+        ParsedArt? done = null;
+        lock (slot.Gate)
+        {
+            if (slot.InFlight > 0) return false;
+            if (slot.Parse is { IsCompleted: true } parse) done = parse.Result;
+            slot.Parse = null;
+        }
+        done?.Dispose();
+        return true;
     }
 
     private string TintedSource(ArtSlot slot) => SvgTint.Apply(_content.ReadText(slot.Picture.Svg), slot.Picture.Tint);
@@ -318,7 +385,7 @@ internal sealed class RasterWorkers : IDisposable
         _background.Signal.Release(_background.Threads);
         // Dropped jobs are done with their looks, so the host may free what the looks hold.
         foreach (var lane in new[] { _urgent, _background })
-            while (lane.TryTake(out var job)) Interlocked.Decrement(ref job.Slot.InFlight);
+            while (lane.TryTake(out var job)) Finish(job.Slot);
         while (_results.TryDequeue(out var r)) r.Image?.Dispose();
     }
 

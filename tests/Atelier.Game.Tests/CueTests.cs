@@ -1,0 +1,81 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Headless;
+using Atelier.Game.Widgets;
+
+namespace Atelier.Game.Tests;
+
+/// <summary>
+/// What tells the player what to do next, on the real scenes: the tabs not opened yet call for the eye
+/// until their panel is shown, and the done button arrives with a pop and the "unlock" chime.
+/// </summary>
+public sealed class CueTests
+{
+    /// <summary>Level, its tabs in bar order, and the taps that bring its done button.</summary>
+    public static TheoryData<string, string[], int> StylingLevels => new()
+    {
+        { "Level1", new[] { "Blush", "Mascara", "Lips", "Eyeshade" }, 3 },
+        { "Level3", new[] { "Blush", "Eyes", "Mascara", "Lips", "Eyeshade" }, 3 },
+        { "Level2", new[] { "Dresses", "Tops", "Skirts", "Socks", "Hair", "Sunglasses", "Earrings", "Jewellery", "Bags", "HairAcc", "HandAcc" }, 5 },
+        { "Level4", new[] { "Dresses", "Tops", "Skirts", "Socks", "Hair", "Sunglasses", "Earrings", "Jewellery", "Bags" }, 5 },
+    };
+
+    private static string[] Calling(HeadlessGame game, string[] tabs) =>
+        tabs.Where(t => !game.Object("Tab" + t).Animator!.GetBool(TabBar.Opened)).ToArray();
+
+    [Theory]
+    [MemberData(nameof(StylingLevels))]
+    public void Every_tab_but_the_open_one_calls_until_its_panel_has_been_shown_and_then_stays_quiet(string level, string[] tabs, int _)
+    {
+        var game = GameFixture.Start(level).Frames(1);
+        Assert.Equal(tabs[1..], Calling(game, tabs));
+
+        // Every few seconds the calling tabs hop together, then rest; the open one never moves.
+        var hopping = Enumerable.Range(0, 240).Select(_ => game.Frames(1).Object("Tab" + tabs[1]).Animator!.Playing).Count(p => p);
+        Assert.InRange(hopping, 20, 60);
+        Assert.False(game.Object("Tab" + tabs[0]).Animator!.Playing);
+
+        game.TapTab("Tab" + tabs[2]).Frames(1);
+        Assert.Equal(tabs[1..].Where(t => t != tabs[2]), Calling(game, tabs));
+        Assert.True(game.Object("Panel" + tabs[2]).IsShown);
+
+        // Going back to the first tab opens nothing new; the tabs once opened stay quiet.
+        game.TapTab("Tab" + tabs[0]).Frames(240);
+        Assert.Equal(tabs[1..].Where(t => t != tabs[2]), Calling(game, tabs));
+        Assert.False(game.Object("Tab" + tabs[2]).Animator!.Playing);
+        Assert.Equal(System.Numerics.Vector2.Zero, game.Object("Tab" + tabs[2]).AnimOffset);
+    }
+
+    [Theory]
+    [MemberData(nameof(StylingLevels))]
+    public void The_done_button_arrives_with_a_pop_and_the_unlock_chime_once(string level, string[] tabs, int taps)
+    {
+        var game = GameFixture.Start(level).Frames(1);
+        for (var i = 0; i < taps; i++) game.TapTab("Tab" + tabs[i % tabs.Length]);
+        game.SoundsSinceLast();
+        game.Frames(2);
+
+        var done = game.Object("buttondone");
+        Assert.True(done.IsShown);
+        Assert.Equal(new[] { "unlock" }, game.SoundsSinceLast());
+        Assert.True(done.Animator!.Playing);
+        Assert.InRange(done.AnimScale.X, 0.1f, 0.9f);
+
+        game.Frames(60);
+        Assert.Equal(1f, done.AnimScale.X, 3);
+        Assert.False(done.Animator.Playing);
+        Assert.Empty(game.SoundsSinceLast());
+    }
+
+    [Fact]
+    public void The_studio_camera_calls_until_the_first_photo_and_then_rests()
+    {
+        var game = GameFixture.Start("Level5").Frames(1);
+        var camera = game.Object("btnCamera").Animator!;
+        Assert.Contains(true, Enumerable.Range(0, 200).Select(_ => game.Frames(1).Object("btnCamera").Animator!.Playing));
+
+        game.Press("takesound.Takeksound").Frames(2);
+        Assert.Equal("Quiet", camera.State);
+        Assert.True(game.Object("btnDone").IsShown);
+        Assert.DoesNotContain(true, Enumerable.Range(0, 200).Select(_ => game.Frames(1).Object("btnCamera").Animator!.Playing));
+    }
+}
