@@ -85,15 +85,13 @@ profile=$WINEPREFIX/drive_c/users/${wine_user:-nobody}
 
 helps() { as_player wine "$exe" --help >"$work/help" && grep -q -- '--scene NAME' "$work/help" && grep -q -- '--help, -h' "$work/help"; }
 check "--help prints the options and exits 0" helps
-check "validates every scene and asset" as_player wine "$exe" --check
-for scenario in "$root"/tests/scenarios/*.yaml; do
-  check "plays ${scenario#"$root"/}" as_player wine "$exe" --play "$(windows_path "$scenario")"
-done
-check "plays tests/scenarios/flow-full.yaml in a window" as_player wine "$exe" --play "$(windows_path "$root/tests/scenarios/flow-full.yaml")" --window
-
+# First, as a player's first start (a scenario played later keeps a run, and the title then offers Continue).
 shot=$work/title.png
 check "opens the title screen for 30 frames" as_player wine "$exe" --frames 30 --screenshot "$(windows_path "$shot")"
-picture_is_title() { python3 "$root/tools/check_screenshot.py" "$shot" 1920 1080 ${reference:+"$reference"}; }
+picture_is_title() {
+  [ -z "$shots" ] || cp "$shot" "$shots/wine-title.png"
+  python3 "$root/tools/check_screenshot.py" "$shot" 1920 1080 ${reference:+"$reference"}
+}
 check "the screenshot shows the title screen${reference:+, as the Linux build draws it}" picture_is_title
 cache_in_local_app_data() {
   local cache=$profile/AppData/Local/Atelier/cache
@@ -101,6 +99,12 @@ cache_in_local_app_data() {
   [ ! -e "$player_home/.cache" ] || { echo "a cache folder in the Linux home"; return 1; }
 }
 check "the raster cache is in the Wine user's LocalAppData\\Atelier\\cache" cache_in_local_app_data
+check "validates every scene and asset" as_player wine "$exe" --check
+for scenario in "$root"/tests/scenarios/*.yaml; do
+  check "plays ${scenario#"$root"/}" as_player wine "$exe" --play "$(windows_path "$scenario")"
+done
+check "plays tests/scenarios/flow-full.yaml in a window" as_player wine "$exe" --play "$(windows_path "$root/tests/scenarios/flow-full.yaml")" --window
+
 
 # Waits for the game's window (named Atelier) to show; prints its id. Wine may open a short-lived window of
 # the same name first: the last one is taken, and looked up again before each use.
