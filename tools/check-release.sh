@@ -80,8 +80,10 @@ layout() {
 check "layout: launcher, installer, menu entry, icon, game, content, natives" layout
 
 check "the trimmed game validates every scene and asset" as_player "$game/atelier" --check
+# A scenario keeps the run it plays, as play does: here in a data folder of its own, so the player's first
+# start below still finds none (and the title offers no Continue).
 for scenario in "$root"/tests/scenarios/*.yaml; do
-  check "the trimmed game plays ${scenario#"$root"/}" as_player "$game/atelier" --play "$scenario"
+  check "the trimmed game plays ${scenario#"$root"/}" as_player env XDG_DATA_HOME="$work/scenario-data" "$game/atelier" --play "$scenario"
 done
 
 shot=$work/title.png
