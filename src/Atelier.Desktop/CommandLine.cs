@@ -67,7 +67,7 @@ public sealed record CommandLine
                 case "--window": result = result with { Window = true }; break;
                 case "--full-screen": result = result with { FullScreen = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
-                default: error ??= $"unknown option \"{arg}\""; break;
+                default: error ??= $"unknown option \"{Atelier.Engine.Content.Echo.Short(arg)}\""; break;
             }
         }
         // Asking for help is answered whatever else the line holds.
@@ -78,6 +78,8 @@ public sealed record CommandLine
         }
         if (error == null && result.Window && (result.Play == null || result.Headless))
             error = "--window runs a scenario in a window: --play FILE --window, without --headless";
+        if (error == null && result.Screenshot != null && (result.Headless || (result.Play != null && !result.Window)))
+            error = "--screenshot writes the window's stage; a headless run or scenario has none (a scenario takes screenshots with its screenshot step)";
         if (error == null && result.Headless && result.Frames == null && result.Play == null)
             error = "--headless runs with --frames N or --play FILE";
         return result;

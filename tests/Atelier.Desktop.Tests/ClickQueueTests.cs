@@ -66,5 +66,14 @@ public class ClickQueueTests
         Assert.Equal((false, (Vector2?)null), (frames[3].Pressed, frames[3].PressedAt));
     }
 
+    // A press's age from its event's millisecond clock, which wraps at 32 bits, or 0 when that clock is not the local one.
+    [Theory]
+    [InlineData(1000u, 1016u, 16)]
+    [InlineData(0xFFFF_FFF0u, 0x10u, 32)]     // the clock wrapped between the event and now
+    [InlineData(1016u, 1000u, 0)]             // an event from the future: another machine's clock
+    [InlineData(1000u, 60_000u, 0)]           // or a far one
+    public void A_press_is_dated_by_its_own_event(uint eventMs, uint nowMs, long age) =>
+        Assert.Equal(age, ClickQueue.AgeMs(eventMs, nowMs));
+
     private static string Describe(PointerInput input) => (input.Pressed ? "P" : "") + (input.Released ? "R" : "") is { Length: > 0 } s ? s : "-";
 }

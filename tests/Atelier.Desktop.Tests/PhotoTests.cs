@@ -89,7 +89,7 @@ public sealed class PhotoTests : IDisposable
         Assert.True(halfWritten.Wait(TimeSpan.FromSeconds(10)));
         var firstName = Path.Combine(folder, PhotoAlbum.FileName(when));
         Assert.False(File.Exists(firstName));                            // never half a photo under its name
-        Assert.True(File.Exists(PhotoAlbum.PartialName(firstName)));
+        Assert.Single(Directory.GetFiles(folder, "." + PhotoAlbum.FileName(when) + ".*" + PhotoAlbum.PartialExtension));
 
         var second = album.SaveInBackground(when, path => { File.WriteAllText(path, "second"); return true; });
         Assert.Equal(Path.Combine(folder, PhotoAlbum.FileName(when, 2)), await second);
@@ -203,6 +203,117 @@ public sealed class PhotoTests : IDisposable
         using var screen = SKBitmap.Decode(shot);
         Assert.Equal(new SKColor(0x5B, 0x3A, 0x5E), screen.GetPixel(1700, 900));
         Assert.Equal(new SKColor(0xFF, 0xFF, 0xFF), screen.GetPixel(1000, 800));
+    }
+
+    // Two games sharing one pictures folder, each taking a photo in the same second: both are kept, under
+    // names of their own, and neither is told it failed.
+    [Fact]
+    public async Task Two_games_writing_into_one_folder_in_the_same_second_keep_both_photos()
+    {
+        var folder = Path.Combine(_content.Root, "Atelier");
+        var reports = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var (one, other) = (new PhotoAlbum(folder, reports.Enqueue), new PhotoAlbum(folder, reports.Enqueue));
+        var when = new DateTime(2026, 12, 30, 1, 23, 45);
+        using var bothWriting = new CountdownEvent(2);
+
+        bool Write(string path, string text)
+        {
+            File.WriteAllText(path, text);
+            bothWriting.Signal();
+            return bothWriting.Wait(TimeSpan.FromSeconds(10));
+        }
+        var first = one.SaveInBackground(when, path => Write(path, "one"));
+        var second = other.SaveInBackground(when, path => Write(path, "other"));
+        var kept = new[] { await first, await second };
+
+        Assert.Empty(reports);
+        Assert.Equal(new[] { PhotoAlbum.FileName(when, 2), PhotoAlbum.FileName(when) }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "one", "other" }, kept.Select(p => File.ReadAllText(p!)).Order());
+    }
+
+    // A hidden file left by a game killed mid-write is removed at the next start, once it is a minute old;
+    // one being written now, and the photos, stay.
+    [Fact]
+    public void Stale_hidden_files_are_removed_at_start()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Root, "Atelier")).FullName;
+        var now = DateTime.UtcNow;
+        string Make(string name, double minutesAgo)
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllText(path, "x");
+            File.SetLastWriteTimeUtc(path, now.AddMinutes(-minutesAgo));
+            return name;
+        }
+        Make(".Atelier 2026-12-30 01-23-45.png.4242-1.part", 5);
+        Make(".Atelier 2026-12-30 01-23-46.png.part", 90);
+        var kept = new[] { Make(".Atelier 2026-12-30 01-23-47.png.4243-1.part", 0.2), Make("Atelier 2026-12-30 01-23-45.png", 60), Make("notes.part", 60) };
+
+        new PhotoAlbum(folder).RemoveStalePartials(now);
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    // The PNG writer on a disk that fills half-way: the error comes back as an exception of the writer (never
+    // thrown inside the encoder, which would abort the game), and the album leaves no file and says so once.
+    [Fact]
+    public unsafe void A_disk_that_fills_while_the_photo_is_written_leaves_no_file_and_one_line()
+    {
+        const int width = 64, height = 64;
+        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(width * height * 4);
+        try
+        {
+            var random = new Random(3);
+            for (var i = 0; i < width * height * 4; i++) pixels[i] = (byte)random.Next(256);
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            Assert.Throws<IOException>(() => Drawing.Screenshot.WritePng(image, new FullDisk(room: 1000)));
+
+            var folder = Path.Combine(_content.Root, "Atelier");
+            var reports = new List<string>();
+            var album = new PhotoAlbum(folder, reports.Add);
+            Assert.Null(album.Save(DateTime.Now, path =>
+            {
+                using var file = new FullDisk(room: 1000, into: File.Create(path));
+                return Drawing.Screenshot.WritePng(image, file);
+            }));
+            Assert.Contains("No space left on device", Assert.Single(reports));
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(pixels);
+        }
+    }
+
+    // A writer onto a disk with room for so many bytes.
+    private sealed class FullDisk(int room, Stream? into = null) : Stream
+    {
+        private long _written;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (_written + buffer.Length > room) throw new IOException("No space left on device", 28);
+            into?.Write(buffer);
+            _written += buffer.Length;
+        }
+
+        public override void Flush() => into?.Flush();
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) into?.Dispose();
+            base.Dispose(disposing);
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => _written;
+        public override long Position { get => _written; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 
     private static bool HalfThenFail(string path)

@@ -168,9 +168,9 @@ public sealed class SceneDrawingTests : IDisposable
     public void The_stage_fingerprint_changes_with_what_a_player_sees_and_only_with_it()
     {
         PointerAt(new Vector2(5, 5));
-        var still = StageSignature.Of(Scene);
+        var still = new StageFrame().Extract(Scene).Signature;
         PointerAt(new Vector2(6, 5));
-        Assert.Equal(still, StageSignature.Of(Scene));
+        Assert.Equal(still, new StageFrame().Extract(Scene).Signature);
 
         var changes = new (string What, Action Do, Action Undo)[]
         {
@@ -183,9 +183,9 @@ public sealed class SceneDrawingTests : IDisposable
         foreach (var (what, change, undo) in changes)
         {
             change();
-            Assert.True(StageSignature.Of(Scene) != still, what);
+            Assert.True(new StageFrame().Extract(Scene).Signature != still, what);
             undo();
-            Assert.True(StageSignature.Of(Scene) == still, what + " undone");
+            Assert.True(new StageFrame().Extract(Scene).Signature == still, what + " undone");
         }
     }
 }

@@ -92,11 +92,11 @@ public sealed class StillStageTests
         using var cache = new TextureCache(workers, new ListReports());
         var renderer = new SceneRenderer(cache);
 
-        var moving = renderer.Plan(runtime.Scene, 1f).ToArray().Select(e => e.Moving);
+        var moving = renderer.Plan(new StageFrame().Extract(runtime.Scene), 1f).ToArray().Select(e => e.Moving);
         Assert.Equal(new[] { false, true, true, true }, moving); // backdrop, sparks (layer 10), the popping card and its label
 
         for (var i = 0; i < 60; i++) runtime.Step(1f / 60f, new PointerInput());
-        Assert.Equal(new[] { false, false, false, false }, renderer.Plan(runtime.Scene, 1f).ToArray().Select(e => e.Moving));
+        Assert.Equal(new[] { false, false, false, false }, renderer.Plan(new StageFrame().Extract(runtime.Scene), 1f).ToArray().Select(e => e.Moving));
     }
 
     // The entrance fade over the kept picture is drawn with it in one pass only when the fade is all

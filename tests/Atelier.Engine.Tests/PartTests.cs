@@ -208,6 +208,23 @@ public class PartTests
             string.Join("\n", errors));
     }
 
+    // A part placed on every item card that names a broken picture is one fault, listed once with the first
+    // placement (and the picture's own error once), not a flood of the same line.
+    [Fact]
+    public void A_fault_in_a_part_placed_many_times_is_listed_once()
+    {
+        var placements = string.Concat(Enumerable.Range(0, 80).Select(i => $"  - {{part: parts/mark.yaml, name: Mark{i}}}\n"));
+        using var content = new TempContent("objects:\n" + placements, ("parts/mark.yaml", "name: Mark\npicture: {svg: art/mark.svg}\n"));
+        File.WriteAllText(Path.Combine(content.Root, "art", "mark.svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'>\n  <?xml version='1.0'?></svg>\n");
+
+        var problems = ContentCheck.Run(new TestModule(), new ContentFolder(content.Root));
+
+        var root = content.Root + "/";
+        Assert.Equal(2, problems.Count);
+        Assert.StartsWith($"{root}art/mark.svg:2:5: not well-formed XML", problems[0]);
+        Assert.Equal($"{root}parts/mark.yaml:2:16: \"art/mark.svg\" is refused: see the error at its place in that file (placed at {root}scenes/test.yaml:2:12)", problems[1]);
+    }
+
     [Fact]
     public void The_check_reads_every_part_once_also_the_unplaced_ones_and_leaves_outside_names_to_the_placing_scenes()
     {

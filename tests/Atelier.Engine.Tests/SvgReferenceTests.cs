@@ -41,14 +41,14 @@ public class SvgReferenceTests
     // Ten uses of a group of ten uses of ... : a small file that draws a hundred million shapes.
     private static string UseBomb()
     {
-        var defs = "<rect id=\"l0\" width=\"1\" height=\"1\"/>";
+        var defs = "<rect id=\"l0\" width=\"0.01\" height=\"0.01\"/>";
         for (var i = 1; i < 9; i++) defs += $"<g id=\"l{i}\">" + Repeat($"<use href=\"#l{i - 1}\"/>", 10) + "</g>";
         return Open + "<defs>" + defs + "</defs>\n<use href=\"#l8\"/>\n</svg>\n";
     }
 
     public static TheoryData<string, int, int, string> DrawsWithoutEnd => new()
     {
-        { UseBomb(), 2, 784, "the picture draws more than 100000 elements once its references are followed" },
+        { UseBomb(), 2, 790, "the picture draws more than 100000 elements once its references are followed" },
         { Open + "  <g id=\"a\"><rect width=\"1\" height=\"1\"/><use href=\"#a\"/></g>\n</svg>\n", 2, 4, "refers to itself and would be drawn forever" },
         { Open + "  <g id=\"a\"><use href=\"#b\"/></g>\n  <g id=\"b\"><use xlink:href=\"#a\"/></g>\n</svg>\n", 2, 4, "refers to itself" },
         { Open + "  <pattern id=\"p\"><rect fill=\"url(#p)\" width=\"1\" height=\"1\"/></pattern>\n</svg>\n", 2, 4, "refers to itself" },

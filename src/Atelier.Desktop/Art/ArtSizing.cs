@@ -93,15 +93,4 @@ internal static class ArtSizing
 
     /// <summary>Drawn this frame: active, and not faded out.</summary>
     public static bool IsShown(SceneObject o) => o.ActiveInHierarchy && o.WorldOpacity > InvisibleOpacity;
-
-    /// <summary>The looks a photo of the stage shows now, at their full-stage size: shown objects only, less what photos leave out.</summary>
-    public static List<(ArtSlot Slot, int Step)> PhotoNeeds(Scene scene, TextureCache cache)
-    {
-        var needs = new List<(ArtSlot, int)>();
-        foreach (var o in scene.DrawOrder)
-            if (o.ActiveInHierarchy && !PhotoRule.LeavesOut(o)) needs.Add((cache.SlotFor(o.Picture!), StepFor(o.SizingMatrix, 1f)));
-        foreach (var p in scene.ParticleEffects)
-            if (p.AliveCount > 0 && !PhotoRule.LeavesOutEffectsOn(p.Settings.Layer)) needs.Add((cache.SlotFor(p.Settings.Sprite), ParticleStep(p.Settings, 1f)));
-        return needs;
-    }
 }

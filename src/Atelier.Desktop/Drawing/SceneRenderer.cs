@@ -10,19 +10,15 @@ using Raylib_cs;
 namespace Atelier.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene in stage units (the caller has set up the letterboxing camera and premultiplied
-/// blending): the pictures of active objects in draw order with their world transform and opacity,
-/// button looks, and particles. A particle effect is drawn after every object of its layer or a lower
-/// one and before the objects of higher layers, so layer 100 confetti falls over a layer 0 scene and a
-/// sparkle effect given a low layer stays behind the characters. A frame is planned first (what each
-/// entry draws: texture, place, opacity, look) and then drawn, whole or a range of entries at a time,
-/// so the window can keep the still part of the stage as a picture.
+/// Draws the stage a <see cref="StageFrame"/> holds, in stage units (the caller has set up the
+/// letterboxing camera and premultiplied blending), in three steps: <see cref="Request"/> asks the
+/// texture cache for every picture at its size (the one step that changes the cache), <see cref="Plan"/>
+/// looks up what each entry draws (texture, place, opacity, look), and the entries are drawn, whole
+/// or a range at a time, so the window can keep the still part of the stage as a picture.
 /// </summary>
 internal sealed class SceneRenderer
 {
     private readonly TextureCache _cache;
-    private readonly ButtonLooks _looks = new();
-    private ParticleEffect[] _effects = new ParticleEffect[8];
     private DrawEntry[] _entries = new DrawEntry[64];
     private int _count;
 
@@ -34,31 +30,57 @@ internal sealed class SceneRenderer
     /// <summary>Quads drawn in the last frame (for the frame report).</summary>
     public int QuadsDrawn { get; private set; }
 
-    /// <summary>Draws the whole scene at once; a photo leaves out what <see cref="PhotoRule"/> says (buttons, flash, overlays).</summary>
-    public void Draw(Scene scene, float windowScale, bool photo = false)
+    /// <summary>Draws the whole stage at once; a photo leaves out what <see cref="PhotoRule"/> says (buttons, flash, overlays).</summary>
+    public void Draw(StageFrame frame, float windowScale, bool photo = false)
     {
         QuadsDrawn = 0;
-        var entries = Plan(scene, windowScale, photo);
+        Request(frame, windowScale, photo);
+        var entries = Plan(frame, windowScale, photo);
         DrawRange(0, entries.Length);
     }
+
+    /// <summary>
+    /// Asks the cache for the texture of every picture the frame shows, at the size it is shown at:
+    /// marks the one it will draw as used, queues a size it lacks, and notes a look with none yet.
+    /// </summary>
+    public void Request(StageFrame frame, float windowScale, bool photo = false)
+    {
+        foreach (ref readonly var item in frame.Items)
+        {
+            if (!item.Shown || (photo && item.LeftOutOfPhoto)) continue;
+            if (item.Effect == null && item.Picture.Photo is { } kept && Photos?.Find(kept) != null) continue;
+            _cache.Want(_cache.SlotFor(item.Picture), StepOf(item, windowScale));
+        }
+    }
+
+    /// <summary>The looks and sizes the frame draws (a photo's at the full stage): what a photo or screenshot waits for.</summary>
+    public List<(ArtSlot Slot, int Step)> Needs(StageFrame frame, float windowScale, bool photo)
+    {
+        var needs = new List<(ArtSlot, int)>();
+        foreach (ref readonly var item in frame.Items)
+            if (item.Shown && !(photo && item.LeftOutOfPhoto)) needs.Add((_cache.SlotFor(item.Picture), StepOf(item, windowScale)));
+        return needs;
+    }
+
+    // The look's scale is left out of the step (hover must not rasterize the button again), and so is an animation's pop.
+    private static int StepOf(in StageItem item, float windowScale) => item.Effect is { } effect
+        ? ArtSizing.ParticleStep(effect.Settings, windowScale)
+        : ArtSizing.StepFor(item.Sizing, windowScale);
 
     /// <summary>Pictures of the last plan that are shown but had no texture at any size yet.</summary>
     public int Missing { get; private set; }
 
-    /// <summary>What each entry of the scene draws this frame, in draw order (valid until the next plan).</summary>
-    public ReadOnlySpan<DrawEntry> Plan(Scene scene, float windowScale, bool photo = false)
+    /// <summary>What each entry of the frame draws, in draw order (valid until the next plan); looks textures up without changing the cache.</summary>
+    public ReadOnlySpan<DrawEntry> Plan(StageFrame frame, float windowScale, bool photo = false)
     {
         _count = 0;
         Missing = 0;
-        var effectCount = SortEffects(scene);
-        var nextEffect = 0;
-        foreach (var o in scene.DrawOrder)
+        foreach (ref readonly var item in frame.Items)
         {
-            while (nextEffect < effectCount && _effects[nextEffect].Settings.Layer < o.Picture!.Layer)
-                Add(PlanParticles(_effects[nextEffect++], windowScale, photo));
-            Add(PlanPicture(scene, o, windowScale, photo));
+            if (!item.Shown || (photo && item.LeftOutOfPhoto)) Add(default);
+            else if (item.Effect is { } effect) Add(PlanParticles(item, effect, windowScale));
+            else Add(PlanPicture(item, windowScale));
         }
-        while (nextEffect < effectCount) Add(PlanParticles(_effects[nextEffect++], windowScale, photo));
         return Planned;
     }
 
@@ -97,62 +119,53 @@ internal sealed class SceneRenderer
         _entries[_count++] = entry;
     }
 
-    private DrawEntry PlanPicture(Scene scene, SceneObject o, float windowScale, bool photo)
+    private DrawEntry PlanPicture(in StageItem item, float windowScale)
     {
-        var picture = o.Picture!;
-        if (!o.ActiveInHierarchy || (photo && PhotoRule.LeavesOut(o))) return default;
-        var opacity = o.WorldOpacity;
-        if (opacity <= ArtSizing.InvisibleOpacity) return default;
-        var world = o.WorldMatrix;
-        if (picture.Photo is { } kept && Photos?.Find(kept) is { } shot) return PlanPhoto(scene, o, picture, shot, world, opacity);
-        var slot = _cache.SlotFor(picture);
-        // The look's scale is left out of the step: hover must not rasterize the button again.
-        var step = ArtSizing.StepFor(o.SizingMatrix, windowScale);
-        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, Animated(o));
-        var look = _looks.For(scene, o);
+        var picture = item.Picture;
+        var world = item.World;
+        var look = item.Look;
         if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
+        if (picture.Photo is { } kept && Photos?.Ready(kept) is { } shot) return PlanPhoto(item, shot, world);
+        var slot = _cache.SlotFor(picture);
+        var step = StepOf(item, windowScale);
+        if (_cache.Lookup(slot, step) is not { } texture) return Missed(slot, step, item.Moving);
         return new DrawEntry
         {
             Texture = texture,
             Local = ArtPlacement.LocalRect(picture, texture.CanvasRect),
             World = world,
-            Opacity = opacity,
+            Opacity = item.Opacity,
             Brightness = look.Brightness,
             Glow = look.Glow,
-            Blended = !(texture.Opaque && opacity >= 1f && look == Look.Plain),
-            Moving = Animated(o),
+            Blended = !(texture.Opaque && item.Opacity >= 1f && look == Look.Plain),
+            Moving = item.Moving,
         };
     }
 
     // A kept photo, fitted whole into the picture's box and centred on its object (as an item on its card).
-    private DrawEntry PlanPhoto(Scene scene, SceneObject o, Picture picture, SlotTexture shot, Matrix3x2 world, float opacity)
+    private static DrawEntry PlanPhoto(in StageItem item, SlotTexture shot, in Matrix3x2 world)
     {
-        var box = picture.DisplaySize;
+        var box = item.Picture.DisplaySize;
         var size = shot.CanvasRect.Size * MathF.Min(box.X / shot.CanvasRect.Width, box.Y / shot.CanvasRect.Height);
-        var look = _looks.For(scene, o);
-        if (look.Scale != 1f) world *= Matrix3x2.CreateScale(look.Scale, look.Pivot);
         return new DrawEntry
         {
             Texture = shot,
             Local = new ArtRect(-size.X / 2f, -size.Y / 2f, size.X, size.Y),
             World = world,
-            Opacity = opacity,
-            Brightness = look.Brightness,
-            Glow = look.Glow,
+            Opacity = item.Opacity,
+            Brightness = item.Look.Brightness,
+            Glow = item.Look.Glow,
             Blended = true,
-            Moving = Animated(o),
+            Moving = item.Moving,
         };
     }
 
-    private DrawEntry PlanParticles(ParticleEffect effect, float windowScale, bool photo)
+    private DrawEntry PlanParticles(in StageItem item, ParticleEffect effect, float windowScale)
     {
-        if (effect.AliveCount == 0 || !effect.Owner.ActiveInHierarchy) return default;
-        if (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer)) return default;
-        var sprite = effect.Settings.Sprite;
-        var slot = _cache.SlotFor(sprite);
-        var step = ArtSizing.ParticleStep(effect.Settings, windowScale);
-        if (_cache.Find(slot, step) is not { } texture) return Missed(slot, step, moving: true);
-        return new DrawEntry { Texture = texture, Effect = effect, Local = ArtPlacement.LocalRect(sprite, texture.CanvasRect), Opacity = effect.Owner.WorldOpacity, Moving = true };
+        var slot = _cache.SlotFor(item.Picture);
+        var step = StepOf(item, windowScale);
+        if (_cache.Lookup(slot, step) is not { } texture) return Missed(slot, step, moving: true);
+        return new DrawEntry { Texture = texture, Effect = effect, Local = ArtPlacement.LocalRect(item.Picture, texture.CanvasRect), Opacity = item.Opacity, Moving = true };
     }
 
     private DrawEntry Missed(ArtSlot slot, int step, bool moving)
@@ -161,20 +174,16 @@ internal sealed class SceneRenderer
         return new DrawEntry { Moving = moving };
     }
 
-    // An object playing an animation, or inside one that is, changes in the next frame.
-    private static bool Animated(SceneObject o)
-    {
-        for (var a = o; a != null; a = a.Parent)
-            if (a.Animator is { Playing: true }) return true;
-        return false;
-    }
+    /// <summary>Asks for the texture of a picture of the host's own, drawn by <see cref="DrawOverlay"/> this frame.</summary>
+    public void RequestOverlay(Picture picture, Vector2 stagePosition, float windowScale) =>
+        _cache.Want(_cache.SlotFor(picture), ArtSizing.StepFor(Matrix3x2.CreateTranslation(stagePosition), windowScale));
 
     /// <summary>A picture of the host's own (the photo note) centred at a stage position, over the scene.</summary>
     public void DrawOverlay(Picture picture, Vector2 stagePosition, float opacity, float windowScale)
     {
         WindowThread.Check();
         var world = Matrix3x2.CreateTranslation(stagePosition);
-        if (_cache.Find(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
+        if (_cache.Lookup(_cache.SlotFor(picture), ArtSizing.StepFor(world, windowScale)) is not { } texture) return;
         SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));
     }
 
@@ -224,25 +233,6 @@ internal sealed class SceneRenderer
             SpriteQuad.Draw(texture.Texture, texture.Uv, local, ParticleSprite.Transform(p), SpriteQuad.Premultiplied(ParticleSprite.Opacity(p, ownerOpacity)));
             QuadsDrawn++;
         }
-    }
-
-    // Effects by layer, keeping tree order within a layer; insertion sort, as there are only a few.
-    private int SortEffects(Scene scene)
-    {
-        var effects = scene.ParticleEffects;
-        if (_effects.Length < effects.Length) _effects = new ParticleEffect[effects.Length * 2];
-        for (var i = 0; i < effects.Length; i++)
-        {
-            var e = effects[i];
-            var j = i;
-            while (j > 0 && _effects[j - 1].Settings.Layer > e.Settings.Layer)
-            {
-                _effects[j] = _effects[j - 1];
-                j--;
-            }
-            _effects[j] = e;
-        }
-        return effects.Length;
     }
 }
 

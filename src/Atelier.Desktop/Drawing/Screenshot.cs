@@ -68,14 +68,63 @@ internal static class Screenshot
     }
 
     /// <summary>Flips a captured image upright in place and writes it as PNG, row by row as it is encoded; any thread.</summary>
-    public static unsafe bool WritePng(Image image, string path)
+    public static bool WritePng(Image image, string path)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        return WritePng(image, file);
+    }
+
+    /// <summary>
+    /// Flips and encodes into <paramref name="output"/>; a write that fails (a full disk) ends the
+    /// encoding and is thrown here, on the managed side: thrown inside the encoder's own call back into
+    /// managed code it would abort the game.
+    /// </summary>
+    public static unsafe bool WritePng(Image image, Stream output)
     {
         FlipRows((byte*)image.Data, image.Width * 4, image.Height);
         // Every pixel is opaque: the stage is drawn over a cream clear.
         using var pixmap = new SKPixmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (nint)image.Data, image.Width * 4);
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        using var png = new SKManagedWStream(file);
-        return pixmap.Encode(png, SKPngEncoderOptions.Default);
+        using var png = new CarefulWStream(output);
+        var encoded = pixmap.Encode(png, SKPngEncoderOptions.Default);
+        png.Flush();
+        if (png.Failure is { } failure) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        output.Flush();
+        return encoded;
+    }
+
+    // Hands the encoder's bytes to a stream; a failed write is kept instead of thrown through the
+    // encoder, and the bytes after it are dropped while it finishes (a failure told to the encoder would
+    // also be printed by it, a second line for the one failure).
+    private sealed class CarefulWStream(Stream output) : SKAbstractManagedWStream
+    {
+        private long _written;
+
+        public Exception? Failure { get; private set; }
+
+        protected override bool OnWrite(IntPtr buffer, IntPtr size)
+        {
+            if (Failure != null) return true;
+            try
+            {
+                unsafe { output.Write(new ReadOnlySpan<byte>((void*)buffer, checked((int)size))); }
+                _written += (long)size;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
+            {
+                Failure = e;
+                return true;
+            }
+        }
+
+        protected override void OnFlush()
+        {
+            if (Failure != null) return;
+            try { output.Flush(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { Failure = e; }
+        }
+
+        protected override IntPtr OnBytesWritten() => (IntPtr)_written;
     }
 
     private static unsafe void FlipRows(byte* pixels, int rowBytes, int rows)

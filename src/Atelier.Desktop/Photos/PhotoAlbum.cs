@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Atelier.Desktop.Platform;
 
 namespace Atelier.Desktop.Photos;
@@ -48,7 +49,7 @@ public sealed class PhotoAlbum
     /// a player without a pictures folder, gets one line on stderr; a headless run without one, none.
     /// </summary>
     public string? Save(DateTime when, Func<string, bool> save) =>
-        Reserve(when) is { } path && Write(path, save) ? path : null;
+        Reserve(when) is { } path ? Write(when, path, save) : null;
 
     /// <summary>
     /// Saves one photo as <see cref="Save"/> does, its file chosen now and written on a worker thread,
@@ -59,7 +60,7 @@ public sealed class PhotoAlbum
         if (Reserve(when) is not { } path) return Task.FromResult<string?>(null);
         var task = Task.Run(() =>
         {
-            try { return Write(path, save) ? path : null; }
+            try { return Write(when, path, save); }
             catch (Exception e)
             {
                 Failed(e.Message);
@@ -108,29 +109,107 @@ public sealed class PhotoAlbum
     }
 
     // The photo goes to a hidden file of the same folder first and takes its name only once complete:
-    // a game closed or killed mid-write never leaves a broken PNG under a photo's name.
-    private bool Write(string path, Func<string, bool> save)
+    // a game closed or killed mid-write never leaves a broken PNG under a photo's name. The hidden name
+    // is this process's own, made exclusively, and so is the final one: another game writing into the
+    // same folder in the same second gets the next free name instead of overwriting, or failing on, ours.
+    private string? Write(DateTime when, string path, Func<string, bool> save)
     {
-        var partial = PartialName(path);
-        var ok = false;
+        string? partial = null, kept = null;
+        string? why = null;
         try
         {
-            ok = save(partial);
-            if (ok) File.Move(partial, path, overwrite: false);
+            partial = CreatePartial(path);
+            if (save(partial)) kept = TakeName(when, path, partial);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ok = false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { why = e.Message; }
         finally
         {
-            if (!ok) TryDelete(partial);
+            if (kept == null && partial != null) TryDelete(partial);
             lock (_reserved) _reserved.Remove(path);
         }
-        if (!ok) Failed("the file could not be written");
-        return ok;
+        if (kept == null) Failed(why ?? "the file could not be written");
+        return kept;
     }
 
-    /// <summary>The hidden file a photo is written to before it takes its name.</summary>
-    public static string PartialName(string path) =>
-        Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + ".part");
+    private static long _partials;
+
+    /// <summary>Makes, exclusively, the hidden file a photo is written to before it takes its name; unique to this process.</summary>
+    public static string CreatePartial(string path)
+    {
+        while (true)
+        {
+            var partial = Path.Combine(Path.GetDirectoryName(path)!,
+                $".{Path.GetFileName(path)}.{Environment.ProcessId}-{Interlocked.Increment(ref _partials)}{PartialExtension}");
+            try
+            {
+                new FileStream(partial, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+                return partial;
+            }
+            catch (IOException) when (File.Exists(partial)) { } // left by an earlier game of the same process number
+        }
+    }
+
+    public const string PartialExtension = ".part";
+
+    // Moves the finished file to the reserved name, or the next one free when another game took it meanwhile.
+    private string TakeName(DateTime when, string path, string partial)
+    {
+        var repeat = 1;
+        while (FileName(when, repeat) != Path.GetFileName(path)) repeat++;
+        for (var tries = 0; ; tries++)
+        {
+            if (MoveExclusive(partial, path)) return path;
+            if (tries >= 1000) throw new IOException("no free name for the photo");
+            lock (_reserved)
+                while (_reserved.Contains(path = Path.Combine(Folder!, FileName(when, ++repeat))) || File.Exists(path)) { }
+        }
+    }
+
+    // A rename that never replaces a file: on Unix a hard link, which fails when the name is taken (a
+    // rename would replace it, and a check before it could race another game), then the hidden name
+    // removed; where links are not made (a FAT stick), a checked rename. False when the name is taken.
+    private static bool MoveExclusive(string from, string to)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            if (Link(from, to) == 0)
+            {
+                TryDelete(from);
+                return true;
+            }
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno == AlreadyExists) return false;
+            if (errno is not (NotPermitted or NotSupportedLinux or NotSupportedMac)) throw new IOException($"cannot name the photo (error {errno})");
+        }
+        try
+        {
+            File.Move(from, to, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(to)) { return false; }
+    }
+
+    private const int AlreadyExists = 17, NotPermitted = 1, NotSupportedLinux = 95, NotSupportedMac = 45;
+
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string created);
+
+    /// <summary>
+    /// Removes the hidden files of photos whose game was killed mid-write (older than a minute, so a
+    /// photo another game is writing now is left alone). Run once at start.
+    /// </summary>
+    public void RemoveStalePartials(DateTime nowUtc)
+    {
+        if (Folder == null) return;
+        try
+        {
+            var folder = new DirectoryInfo(Folder);
+            if (!folder.Exists) return;
+            foreach (var stale in folder.EnumerateFiles("." + "*" + PartialExtension))
+                if (stale.LastWriteTimeUtc < nowUtc.AddMinutes(-1)) TryDelete(stale.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
+    }
 
     private static void TryDelete(string path)
     {

@@ -14,7 +14,7 @@ internal static class PhotoFile
 {
     /// <summary>Largest file read: a 1920x1080 photo is a few MiB.</summary>
     public const long MaxBytes = 32L * 1024 * 1024;
-    public const int MaxSide = 8192;
+    public const int MaxSide = 4096;
     /// <summary>The largest the album shows a photo (its large view at full screen is about this).</summary>
     public const int ShownWidth = 1120, ShownHeight = 630;
 

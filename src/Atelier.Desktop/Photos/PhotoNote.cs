@@ -43,6 +43,12 @@ internal sealed class PhotoNote
     /// <summary>A note is on the stage (fading or not) at this time.</summary>
     public bool IsShowing(double now) => _shown != null && now - _shownAt >= 0 && now - _shownAt <= ShowSeconds + FadeSeconds;
 
+    /// <summary>Asks for the note's texture while it shows (before the frame is drawn).</summary>
+    public void Request(SceneRenderer renderer, double now, float windowScale)
+    {
+        if (IsShowing(now)) renderer.RequestOverlay(_shown!, Position, windowScale);
+    }
+
     public void Draw(SceneRenderer renderer, double now, float windowScale)
     {
         if (!IsShowing(now)) return;

@@ -20,6 +20,9 @@ internal sealed class PhotoTextures : IDisposable
     private readonly Func<int, string?> _pathOf;
     private readonly Dictionary<int, Entry> _entries = new();
     private readonly ConcurrentQueue<(int Handle, SKBitmap? Pixels)> _decoded = new();
+    // Photos wait to be read one at a time on one worker: paging through many never holds many full-size decodes at once.
+    private readonly ConcurrentQueue<(int Handle, string Path)> _wanted = new();
+    private int _reading;
     private long _frame;
 
     private sealed class Entry
@@ -30,6 +33,9 @@ internal sealed class PhotoTextures : IDisposable
     }
 
     public PhotoTextures(Func<int, string?> pathOf) => _pathOf = pathOf;
+
+    /// <summary>The photo's texture when it is ready, without asking for it.</summary>
+    public SlotTexture? Ready(int handle) => _entries.TryGetValue(handle, out var entry) ? entry.Texture : null;
 
     /// <summary>The photo's texture when it is ready; null while it loads or when it cannot be shown.</summary>
     public SlotTexture? Find(int handle)
@@ -42,8 +48,23 @@ internal sealed class PhotoTextures : IDisposable
         _entries[handle] = new Entry { LastUsed = _frame };
         var path = _pathOf(handle);
         if (path == null) _decoded.Enqueue((handle, null));
-        else ThreadPool.QueueUserWorkItem(_ => _decoded.Enqueue((handle, PhotoFile.Decode(path))));
+        else
+        {
+            _wanted.Enqueue((handle, path));
+            if (Interlocked.Exchange(ref _reading, 1) == 0) ThreadPool.QueueUserWorkItem(_ => ReadWanted());
+        }
         return null;
+    }
+
+    private void ReadWanted()
+    {
+        while (true)
+        {
+            while (_wanted.TryDequeue(out var next)) _decoded.Enqueue((next.Handle, PhotoFile.Decode(next.Path)));
+            Volatile.Write(ref _reading, 0);
+            // A photo asked for after the queue ran dry, but before the flag went down, is read too.
+            if (_wanted.IsEmpty || Interlocked.Exchange(ref _reading, 1) == 1) return;
+        }
     }
 
     /// <summary>Uploads photos the workers decoded (a few a frame); returns how many changed what the album shows.</summary>

@@ -21,6 +21,7 @@ internal sealed class StagePainter : IDisposable
 
     private readonly ContentFolder _content;
     private readonly Dictionary<string, (SvgRasterizer? Art, ArtRect? Bounds)> _art = new();
+    private readonly StageFrame _frame = new();
 
     public StagePainter(ContentFolder content) => _content = content;
 
@@ -59,39 +60,35 @@ internal sealed class StagePainter : IDisposable
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Cream);
         using var paint = new SKPaint { IsAntialias = true };
-        var effects = new Queue<ParticleEffect>(scene.ParticleEffects.ToArray().OrderBy(e => e.Settings.Layer));
-        foreach (var o in scene.DrawOrder)
+        foreach (ref readonly var item in _frame.Extract(scene).Items)
         {
-            while (effects.Count > 0 && effects.Peek().Settings.Layer < o.Picture!.Layer) PaintParticles(canvas, paint, effects.Dequeue(), photo);
-            if (!o.ActiveInHierarchy || (photo && PhotoRule.LeavesOut(o))) continue;
-            var opacity = o.WorldOpacity;
-            if (opacity <= 0.002f) continue;
-            var picture = o.Picture!;
-            var (art, bounds) = ArtOf(picture);
-            if (art == null || bounds is not { } drawn) continue;
-            var world = o.WorldMatrix;
-            var pixelsPerUnit = ArtSizing.AxisScale(world) * ArtPlacement.UnitsPerCanvasUnit(picture, drawn);
-            if (pixelsPerUnit <= 0f) continue;
-            using var raster = art.Rasterize(MathF.Min(pixelsPerUnit, 4f), drawn);
-            if (raster == null) continue;
-            var local = ArtPlacement.LocalRect(picture, raster.CanvasRect);
-            Draw(canvas, paint, raster, local, world, opacity);
+            if (!item.Shown || (photo && item.LeftOutOfPhoto)) continue;
+            if (item.Effect is { } effect) PaintParticles(canvas, paint, effect, item.Opacity);
+            else PaintPicture(canvas, paint, item);
         }
-        while (effects.Count > 0) PaintParticles(canvas, paint, effects.Dequeue(), photo);
         canvas.ResetMatrix();
         return bitmap;
     }
 
-    private void PaintParticles(SKCanvas canvas, SKPaint paint, ParticleEffect effect, bool photo)
+    private void PaintPicture(SKCanvas canvas, SKPaint paint, in StageItem item)
     {
-        if (effect.AliveCount == 0 || !effect.Owner.ActiveInHierarchy || (photo && PhotoRule.LeavesOutEffectsOn(effect.Settings.Layer))) return;
+        var picture = item.Picture;
+        if (ArtOf(picture) is not ({ } art, { } drawn)) return;
+        var pixelsPerUnit = ArtSizing.AxisScale(item.World) * ArtPlacement.UnitsPerCanvasUnit(picture, drawn);
+        if (pixelsPerUnit <= 0f) return;
+        using var raster = art.Rasterize(MathF.Min(pixelsPerUnit, 4f), drawn);
+        if (raster == null) return;
+        Draw(canvas, paint, raster, ArtPlacement.LocalRect(picture, raster.CanvasRect), item.World, item.Opacity);
+    }
+
+    private void PaintParticles(SKCanvas canvas, SKPaint paint, ParticleEffect effect, float ownerOpacity)
+    {
         var sprite = effect.Settings.Sprite;
         if (ArtOf(sprite) is not ({ } art, { } drawn)) return;
         // One raster for the effect, at its largest particle's size; smaller ones are scaled down from it.
         using var raster = art.Rasterize(MathF.Max(effect.Settings.Size.X, effect.Settings.Size.Y), drawn);
         if (raster == null) return;
         var local = ArtPlacement.LocalRect(sprite, raster.CanvasRect);
-        var ownerOpacity = effect.Owner.WorldOpacity;
         foreach (var p in effect.Particles)
             if (ParticleSprite.Drawn(p)) Draw(canvas, paint, raster, local, ParticleSprite.Transform(p), ParticleSprite.Opacity(p, ownerOpacity));
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Atelier.Engine.Ports;
 
@@ -18,20 +19,28 @@ internal sealed class ClickQueue
     /// <summary>Clicks kept waiting at most; a flood beyond that (a stuck device) is dropped.</summary>
     public const int MaxWaiting = 64;
 
-    private readonly Queue<(bool Press, Vector2 At)> _changes = new(MaxWaiting * 2);
+    private readonly Queue<(bool Press, Vector2 At, long Stamp)> _changes = new(MaxWaiting * 2);
     private readonly Lock _lock = new();
     private bool _down;
 
-    /// <summary>One press (true) or release (false) of the primary button at a window position; repeats of the same state are ignored.</summary>
-    public void Add(bool press, Vector2 at)
+    /// <summary>
+    /// One press (true) or release (false) of the primary button at a window position, made
+    /// <paramref name="ageMs"/> before now (as its event's own time tells, where it has one);
+    /// repeats of the same state are ignored.
+    /// </summary>
+    public void Add(bool press, Vector2 at, long ageMs = 0)
     {
+        var stamp = Stopwatch.GetTimestamp() - ageMs * Stopwatch.Frequency / 1000;
         lock (_lock)
         {
             if (press == _down || _changes.Count >= MaxWaiting * 2) return;
             _down = press;
-            _changes.Enqueue((press, at));
+            _changes.Enqueue((press, at, stamp));
         }
     }
+
+    /// <summary>When the press of the last frame's input was made (a <see cref="Stopwatch"/> time stamp), or 0 when it had none.</summary>
+    public long PressStamp { get; private set; }
 
     /// <summary>The frame's input: the pointer's position as the window shows it, presses and releases from the queue at their own places.</summary>
     public PointerInput Next(Vector2 position)
@@ -39,8 +48,9 @@ internal sealed class ClickQueue
         var input = new PointerInput { Position = position };
         lock (_lock)
         {
-            if (Take(press: true) is { } pressedAt) (input.Pressed, input.PressedAt) = (true, pressedAt);
-            if (Take(press: false) is { } releasedAt) (input.Released, input.ReleasedAt) = (true, releasedAt);
+            PressStamp = 0;
+            if (Take(press: true) is { } pressed) (input.Pressed, input.PressedAt, PressStamp) = (true, pressed.At, pressed.Stamp);
+            if (Take(press: false) is { } released) (input.Released, input.ReleasedAt) = (true, released.At);
         }
         return input;
     }
@@ -51,10 +61,16 @@ internal sealed class ClickQueue
         lock (_lock) _changes.Clear();
     }
 
-    private Vector2? Take(bool press)
+    private (Vector2 At, long Stamp)? Take(bool press)
     {
         if (!_changes.TryPeek(out var next) || next.Press != press) return null;
         _changes.Dequeue();
-        return next.At;
+        return (next.At, next.Stamp);
     }
+
+    /// <summary>
+    /// How long ago an event of a millisecond clock that wraps at 32 bits was made, by the same
+    /// clock's time now; 0 when the two disagree (a clock of another machine, a remote display).
+    /// </summary>
+    public static long AgeMs(uint eventMs, uint nowMs) => nowMs - eventMs is var age and < 10_000 ? age : 0;
 }

@@ -19,13 +19,9 @@ internal sealed class FramePacer
     /// <summary>Work per recorded frame, by the window size it was drawn at.</summary>
     public IReadOnlyDictionary<(int Width, int Height), List<double>> WorkMilliseconds => _workMs;
 
-    /// <summary>When the running frame began, as a <see cref="Stopwatch"/> timestamp.</summary>
-    public long FrameBegan { get; private set; } = Stopwatch.GetTimestamp();
-
     /// <summary>Starts a frame; returns the seconds since the last one began (the game's time step).</summary>
     public float BeginFrame()
     {
-        FrameBegan = Stopwatch.GetTimestamp();
         var now = _clock.Elapsed.TotalSeconds;
         var step = double.IsNaN(_frameStart) ? TargetSeconds : now - _frameStart;
         _frameStart = now;

@@ -42,14 +42,15 @@ internal sealed class FrameReport
     public void SwitchBegins() => _switchFramesToRecord = 2;
 
     /// <summary>
-    /// A tap was taken in by the frame whose logic began at <paramref name="frameBegan"/> (a
-    /// <see cref="Stopwatch"/> timestamp); it is answered by the first frame presented after it that
+    /// A frame took in a tap made at <paramref name="madeAt"/> (a <see cref="Stopwatch"/> timestamp:
+    /// in play the press's own event's time, so the wait for the frame counts too; in a scenario
+    /// when the frame's logic began); it is answered by the first frame presented after it that
     /// draws every picture the stage shows.
     /// </summary>
-    public void TapTaken(long frameBegan)
+    public void TapTaken(long madeAt)
     {
         if (_tapTakenAt >= 0) return;
-        _tapTakenAt = frameBegan;
+        _tapTakenAt = madeAt;
         _framesSinceTap = 0;
     }
 

@@ -8,11 +8,11 @@ namespace Atelier.Desktop.Window;
 /// </summary>
 internal static class FullScreenKeys
 {
-    public static void Handle()
+    public static void Handle(KeyPresses keys)
     {
         WindowThread.Check();
         var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (full && Raylib.IsKeyPressed(KeyboardKey.Escape)))
+        if (keys.Pressed(KeyboardKey.F11) || (full && keys.Pressed(KeyboardKey.Escape)))
             Raylib.ToggleBorderlessWindowed();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Atelier.Engine.Ports;
 using Raylib_cs;
 
@@ -23,15 +24,24 @@ internal sealed class PointerReader : IDisposable
     {
         WindowThread.Check();
         if (_events == null)
-            return new PointerInput
+        {
+            var window = new PointerInput
             {
                 Position = Raylib.GetMousePosition(),
                 Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
                 Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
             };
+            PressStamp = window.Pressed ? Stopwatch.GetTimestamp() : 0;
+            return window;
+        }
         _events.Pump();
-        return _clicks.Next(Raylib.GetMousePosition());
+        var input = _clicks.Next(Raylib.GetMousePosition());
+        PressStamp = _clicks.PressStamp;
+        return input;
     }
+
+    /// <summary>When the press of the last input read was made (a <see cref="Stopwatch"/> time stamp), or 0 when it had none.</summary>
+    public long PressStamp { get; private set; }
 
     /// <summary>While the scene waits behind the loading bar it gets no presses: they are dropped, not kept for later.</summary>
     public void Discard()

@@ -19,30 +19,26 @@ namespace Atelier.Desktop.Window;
 /// </summary>
 internal sealed class StageWindow : IDisposable
 {
-    /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
-    private const double LoadingUploadMs = 12, PlayUploadMs = 3;
-
     private readonly StageCamera _camera;
     private readonly WindowOptions _options;
     private readonly RasterWorkers _workers;
     private readonly TextureCache _cache;
-    private readonly ScenePreloader _preloader;
+    private readonly SceneLoad _load;
+    private Func<string>? _sceneName;
     private readonly SceneRenderer _renderer;
     private readonly PhotoNote _photoNote;
     // The album's photos in the photo folder, and their textures; none without a folder.
     private readonly FolderPhotoShelf? _shelf;
     private readonly PhotoTextures? _photoTextures;
     private readonly StillStage _still = new();
+    private readonly StageFrame _stage = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
     private readonly FrameReport _report = new();
-    private readonly Stopwatch _loadClock = new();
     private GameRuntime? _runtime;
-    private bool _warmUpDue;
     private float _windowScale = -1f;
     private long _frame;
     private int _width, _height;
-    private bool _loading;
     private bool _drawn;
     private int _uploaded;
     private int _photosWritten, _photosLost;
@@ -57,7 +53,7 @@ internal sealed class StageWindow : IDisposable
         _workers = new RasterWorkers(content, RasterWorkers.DefaultThreads, disk);
         if (disk != null) ThreadPool.QueueUserWorkItem(_ => disk.Trim());
         _cache = new TextureCache(_workers, new StderrReports());
-        _preloader = new ScenePreloader(_cache);
+        _load = new SceneLoad(new StageArt(_cache), _report, ProcessMemory.Release, ProcessMemory.Collect);
         _renderer = new SceneRenderer(_cache);
         _photoNote = new PhotoNote(content);
         if (options.Photos.Folder is { } photoFolder)
@@ -69,15 +65,18 @@ internal sealed class StageWindow : IDisposable
         }
     }
 
+    /// <summary>The game's keys pressed for this frame, taken as it begins.</summary>
+    public KeyPresses Keys { get; } = new();
+
     /// <summary>The scene is held back behind the loading bar: its logic must not run this frame (but see <see cref="WarmingUp"/>).</summary>
-    public bool Loading => _loading;
+    public bool Loading => _load.Loading;
 
     /// <summary>
     /// The last frame behind the bar, once the art is there: the scene's start (its first, timeless
     /// step of logic) and a first pass of drawing it run here, unseen, so the first frame the player
     /// sees does no more work than any other.
     /// </summary>
-    public bool WarmingUp { get; private set; }
+    public bool WarmingUp => _load.State == LoadState.WarmingUp;
 
     /// <summary>Loads the art of every scene the runtime starts; before the window opens, at the size it will open at.</summary>
     public void Follow(GameRuntime runtime, int windowWidth, int windowHeight)
@@ -100,36 +99,13 @@ internal sealed class StageWindow : IDisposable
         while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
         if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
         if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
-        FullScreenKeys.Handle();
+        Keys.NextFrame();
+        FullScreenKeys.Handle(Keys);
         MeasureWindow();
         _frame++;
         _cache.Frame = _rest.Drawn + 1;
-        var wasLoading = _preloader.Loading;
-        // Looks the scene's start showed (hidden while it loaded) are waited for behind the bar; once
-        // they are there, the next frame is the first of play, and it uploads nothing: it shows the
-        // kept picture made behind the bar and draws only what moves.
-        var firstOfPlay = !wasLoading && _warmUpDue && _cache.MissedAreSettled();
-        _uploaded = firstOfPlay ? 0 : _cache.UploadReady(wasLoading ? LoadingUploadMs : PlayUploadMs);
+        _uploaded = _load.Advance(_sceneName ??= () => _runtime!.SceneName);
         _uploaded += _photoTextures?.UploadReady() ?? 0;
-        // While a scene loads, other scenes' textures make room as its own come in, so the two are
-        // never held at once above the budget.
-        if (wasLoading && _uploaded > 0 && _cache.Trim() > 0) ProcessMemory.Release();
-        _preloader.Poll();
-        WarmingUp = false;
-        if (wasLoading && !_preloader.Loading)
-        {
-            EndLoadReport();
-            _cache.Trim();
-            ProcessMemory.Release();
-            WarmingUp = _warmUpDue = true;
-            _cache.RecordMisses();
-        }
-        else if (firstOfPlay)
-        {
-            _warmUpDue = false;
-            _report.PlayBegins();
-        }
-        _loading = _preloader.Loading || _warmUpDue;
         return step;
     }
 
@@ -138,29 +114,34 @@ internal sealed class StageWindow : IDisposable
     {
         WindowThread.Check();
         var now = Raylib.GetTime();
-        var busy = !_options.Rest || _loading || _uploaded > 0 || _photoNote.IsShowing(now) || StageSignature.HasLiveParticles(scene);
-        _drawn = _rest.MustDraw(busy, _loading ? 0 : StageSignature.Of(scene), _width, _height, now);
+        // Extract: what the stage shows this frame, read from the scene once.
+        var frame = _stage.Extract(scene);
+        var busy = !_options.Rest || Loading || _uploaded > 0 || _photoNote.IsShowing(now) || frame.HasLiveParticles;
+        _drawn = _rest.MustDraw(busy, Loading ? 0 : frame.Signature, _width, _height, now);
         if (!_drawn)
         {
             Raylib.PollInputEvents(); // drawing polls the input; a frame at rest must too
             // Nothing on the stage changed: what the last frame showed stands.
-            if (!_loading) _report.Presented(complete: true);
+            if (!Loading) _report.Presented(complete: true);
             return;
         }
         Raylib.BeginDrawing();
         _renderer.BeginCount();
         // Behind the bar the kept picture of the new scene is made once its art is there, and made
         // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
-        var planned = !_loading || WarmingUp || (_warmUpDue && _uploaded > 0);
+        var planned = !Loading || WarmingUp || (_load.AfterWarmUp && _uploaded > 0);
         if (planned)
         {
-            _renderer.Plan(scene, _windowScale);
-            _still.Update(_renderer, scene, _camera, unseen: _loading);
+            // Request, then plan and draw: only the request changes the texture cache.
+            _renderer.Request(frame, _windowScale);
+            _photoNote.Request(_renderer, now, _windowScale);
+            _renderer.Plan(frame, _windowScale);
+            _still.Update(_renderer, scene, _camera, unseen: Loading);
         }
-        if (_loading) DrawLoading(now, warmUp: planned);
+        if (Loading) DrawLoading(now, warmUp: planned);
         else DrawStage(now);
         Raylib.EndDrawing();
-        if (!_loading) _report.Presented(complete: _renderer.Missing == 0);
+        if (!Loading) _report.Presented(complete: _renderer.Missing == 0);
     }
 
     // The kept still part of the stage, then what moves over it, then the photo note.
@@ -197,7 +178,7 @@ internal sealed class StageWindow : IDisposable
             var (x, y, w, h) = StageView.ScreenRect(_camera);
             Raylib.BeginScissorMode(x, y, w, h);
         }
-        if (_loadClock.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_preloader.Progress, now);
+        if (_load.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_load.Progress, now);
         StageView.End(_camera);
     }
 
@@ -211,16 +192,13 @@ internal sealed class StageWindow : IDisposable
     {
         WindowThread.Check();
         if (_frame % 30 == 0 && _cache.Trim() > 0) ProcessMemory.Release();
-        var play = !_loading;
-        var work = _pacer.EndFrame(play && _drawn, _width, _height, _loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
+        var play = !Loading;
+        var work = _pacer.EndFrame(play && _drawn, _width, _height, Loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
         _report.FrameEnded(work, play);
     }
 
-    /// <summary>The frame whose logic began at that <see cref="Stopwatch"/> timestamp took in a tap: the report times how soon the stage shows it.</summary>
-    public void TapTaken(long frameBegan) => _report.TapTaken(frameBegan);
-
-    /// <summary>When the running frame began, as a <see cref="Stopwatch"/> timestamp.</summary>
-    public long FrameBegan => _pacer.FrameBegan;
+    /// <summary>This frame took in a tap made at that <see cref="Stopwatch"/> timestamp: the report times how soon the stage shows it.</summary>
+    public void TapTaken(long madeAt) => _report.TapTaken(madeAt);
 
     private void MeasureWindow()
     {
@@ -237,33 +215,10 @@ internal sealed class StageWindow : IDisposable
         _windowScale = _camera.Scale;
     }
 
-    private void OnSceneChanged(Scene scene)
-    {
-        _cache.BeginScene(_rest.Drawn + 1);
-        // The last scene's textures go down to the budget before the new one's come in, so the two
-        // scenes' art is never held at once.
-        if (_cache.Trim() > 0) ProcessMemory.Release();
-        _preloader.Begin(scene, _windowScale);
-        _loading = _preloader.Loading;
-        if (_preloader.Loading)
-        {
-            _loadClock.Restart();
-            // A load is where memory peaks (parses, rasters, uploads): the garbage the scene before it
-            // left (its parsed art, the hidden art made in its background) is collected first and the
-            // emptied heap given back, so it does not stand under the new scene's peak. The frame
-            // already shows the loading stage: no frame of play waits for it.
-            if (_runtime!.FrameCount > 0) ProcessMemory.Collect();
-        }
-        // A switch to a scene shown before: the frame that switches and the new scene's first frame
-        // are what a hitch would show in.
-        else if (_runtime!.FrameCount > 0) _report.SwitchBegins();
-    }
+    private void OnSceneChanged(Scene scene) => _load.Begin(scene, _windowScale, _rest.Drawn + 1, gameRunning: _runtime!.FrameCount > 0);
 
     /// <summary>Milliseconds from a scene's first start until the art it shows was there, by scene.</summary>
     public IReadOnlyDictionary<string, double> FirstLoadMs => _report.FirstLoadMs;
-
-    private void EndLoadReport() =>
-        _report.Load(_runtime!.SceneName, _preloader.FirstVisit, _preloader.Needed, _preloader.Background, _loadClock.Elapsed.TotalMilliseconds);
 
     /// <summary>
     /// The stage as it stands now, before the frame's scene change, at the full 1920x1080: drawn and
@@ -272,8 +227,9 @@ internal sealed class StageWindow : IDisposable
     /// </summary>
     public void TakePhoto(Scene scene)
     {
-        _cache.WaitFor(ArtSizing.PhotoNeeds(scene, _cache));
-        var image = Screenshot.Capture(() => _renderer.Draw(scene, 1f, photo: true));
+        var frame = _stage.Extract(scene);
+        _cache.WaitFor(_renderer.Needs(frame, 1f, photo: true));
+        var image = Screenshot.Capture(() => _renderer.Draw(frame, 1f, photo: true));
         _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
         {
             // Its pixels are Raylib's: freed on the window's thread, at the next frame.
@@ -285,8 +241,9 @@ internal sealed class StageWindow : IDisposable
     /// <summary>Writes the stage as it stands as a 1920x1080 PNG; false (with the reason on stderr) when it cannot.</summary>
     public bool SaveScreenshot(Scene scene, string path)
     {
-        _cache.WaitFor(ArtSizing.Needs(scene, null, _cache, 1f).Where(n => n.Shown).Select(n => (n.Slot, n.Step)).ToList());
-        if (Screenshot.Save(path, () => _renderer.Draw(scene, 1f))) return true;
+        var frame = _stage.Extract(scene);
+        _cache.WaitFor(_renderer.Needs(frame, 1f, photo: false));
+        if (Screenshot.Save(path, () => _renderer.Draw(frame, 1f))) return true;
         Console.Error.WriteLine($"cannot save the screenshot to {path} (a .png path is expected)");
         return false;
     }

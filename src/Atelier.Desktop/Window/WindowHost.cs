@@ -34,6 +34,7 @@ public static class WindowHost
 
         WindowThread.Expect();
         ProcessMemory.Tune();
+        Task.Run(() => options.Photos.RemoveStalePartials(DateTime.UtcNow));
         // With no rasters kept from an earlier run, the first raster is on the way to the first frame.
         if (options.RasterCache is not { } kept || !new RasterDiskCache(kept).HasEntries()) SvgRasterizer.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -170,6 +171,9 @@ public static class WindowHost
     /// <summary>Opens the game's window; false, with one line on stderr, when the graphics cannot give it an OpenGL 3.3 context.</summary>
     private static bool OpenWindow(ContentFolder content, IReportSink reports, bool fullScreen = false)
     {
+        // Before the driver is loaded: it reads its settings when the window's context is made.
+        if (DriverShaderCache.TurnOffWhenDiskIsFull(Environment.GetEnvironmentVariable, DriverShaderCache.FreeBytes, DriverShaderCache.SetForDriver) is { } note)
+            Console.Error.WriteLine(note);
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         WindowThread.Expect();

@@ -58,7 +58,7 @@ internal sealed class WindowLoop : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             var dt = MathF.Min(_stage.BeginFrame(), 0.1f);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _runtime.Photos.Take();
+            if (_stage.Keys.Pressed(KeyboardKey.F12)) _runtime.Photos.Take();
             var loading = _stage.Loading;
             if (_stage.WarmingUp)
             {
@@ -73,7 +73,7 @@ internal sealed class WindowLoop : IDisposable
             else
             {
                 _runtime.Update(dt, pointer.Read());
-                if (_runtime.Pointer.PressedThisFrame) _stage.TapTaken(_stage.FrameBegan);
+                if (pointer.PressStamp != 0) _stage.TapTaken(pointer.PressStamp);
             }
 
             _stage.Draw(_runtime.Scene);

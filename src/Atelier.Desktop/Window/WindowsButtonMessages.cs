@@ -41,7 +41,8 @@ internal sealed unsafe class WindowsButtonMessages : IButtonEvents
     [UnmanagedCallersOnly]
     private static IntPtr OnMessage(IntPtr window, uint message, UIntPtr wParam, IntPtr lParam)
     {
-        if (message is LeftButtonDown or LeftButtonUp) _queue?.Add(message == LeftButtonDown, PositionOf(lParam));
+        if (message is LeftButtonDown or LeftButtonUp)
+            _queue?.Add(message == LeftButtonDown, PositionOf(lParam), ClickQueue.AgeMs((uint)GetMessageTime(), (uint)Environment.TickCount));
         return CallWindowProcW(_wrapped, window, message, wParam, lParam);
     }
 
@@ -67,4 +68,5 @@ internal sealed unsafe class WindowsButtonMessages : IButtonEvents
     [DllImport("user32.dll")] [return: MarshalAs(UnmanagedType.Bool)]
     private static extern bool PeekMessageW(byte* message, IntPtr window, uint first, uint last, uint remove);
     [DllImport("user32.dll")] private static extern IntPtr DispatchMessageW(byte* message);
+    [DllImport("user32.dll")] private static extern int GetMessageTime();
 }

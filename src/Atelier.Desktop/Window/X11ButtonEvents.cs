@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -53,11 +54,18 @@ internal sealed unsafe class X11ButtonEvents : IButtonEvents
         var press = (*(byte*)wire & 0x7f) == ButtonPress;
         var convert = press ? _pressToEvent : _releaseToEvent;
         var kept = convert(display, xEvent, wire);
-        // XButtonEvent on 64-bit: x at 64, y at 68 (window pixels), button at 84.
+        // XButtonEvent on 64-bit: time at 56 (the server's milliseconds), x at 64, y at 68 (window pixels), button at 84.
         if (kept != 0 && *(uint*)((byte*)xEvent + 84) == PrimaryButton)
-            _queue?.Add(press, new Vector2(*(int*)((byte*)xEvent + 64), *(int*)((byte*)xEvent + 68)));
+        {
+            var age = ClickQueue.AgeMs((uint)*(ulong*)((byte*)xEvent + 56), MonotonicMs());
+            _queue?.Add(press, new Vector2(*(int*)((byte*)xEvent + 64), *(int*)((byte*)xEvent + 68)), age);
+        }
         return kept;
     }
+
+    // A local X server stamps its events with the system's monotonic clock in milliseconds, the one
+    // the stopwatch reads on Linux.
+    private static uint MonotonicMs() => (uint)(Stopwatch.GetTimestamp() / (Stopwatch.Frequency / 1000));
 
     public void Pump() => XEventsQueued(_display, QueuedAfterReading);
 

@@ -52,6 +52,27 @@ public static class FileKind
         }
     }
 
+    /// <summary>
+    /// Reads a regular file named from outside the content (a scenario) whole, as text, never more than
+    /// <paramref name="maxBytes"/>; a pipe, a device, a folder or a larger file is refused (IOException) at once.
+    /// </summary>
+    public static string ReadText(string path, long maxBytes)
+    {
+        using var stream = OpenRegular(path, out var found);
+        if (stream == null)
+            throw new IOException(found switch
+            {
+                Found.Nothing => "the file does not exist",
+                Found.NotRegular => "it is not a regular file",
+                _ => "the file cannot be read",
+            });
+        if (stream.Length > maxBytes) throw new IOException($"it is {stream.Length} bytes; at most {maxBytes} are read");
+        var bytes = new byte[maxBytes + 1 > stream.Length ? stream.Length + 1 : maxBytes + 1];
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read > maxBytes) throw new IOException($"it grew past {maxBytes} bytes while it was read");
+        return System.Text.Encoding.UTF8.GetString(bytes, 0, read);
+    }
+
     private static FileStream? OpenUnix(string path, out Found found)
     {
         var linux = OperatingSystem.IsLinux();

@@ -53,7 +53,7 @@ public static partial class SvgReferences
         var t = target.Trim();
         if (t.StartsWith('#')) return null;
         if (PixelImages.Any(p => t.StartsWith(p, StringComparison.OrdinalIgnoreCase))) return EmbeddedImage.Problem(t);
-        return $"{where} refers to \"{Shorten(t)}\", outside this picture; only \"#id\" and data: images in PNG, JPEG, GIF or WebP are allowed";
+        return $"{where} refers to \"{Echo.Short(t)}\", outside this picture; only \"#id\" and data: images in PNG, JPEG, GIF or WebP are allowed";
     }
 
     // An embedded SVG image could itself refer outside, so only pixel formats are taken.
@@ -68,8 +68,6 @@ public static partial class SvgReferences
             if (TargetProblem(m.Groups["target"].Value.Trim('\'', '"', ' '), "url(...)") is { } problem) return problem;
         return null;
     }
-
-    private static string Shorten(string s) => s.Length <= 60 ? s : s[..57] + "...";
 
     [GeneratedRegex(@"url\s*\(\s*(?<target>[^)]*)\)", RegexOptions.IgnoreCase)]
     private static partial Regex UrlPattern();

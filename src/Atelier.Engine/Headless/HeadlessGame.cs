@@ -94,7 +94,7 @@ public sealed class HeadlessGame
 
     /// <summary>The object of the running scene with that name or path; fails loudly when there is none.</summary>
     public SceneObject Object(string nameOrPath) =>
-        Scene.FindObject(nameOrPath) ?? throw new KeyNotFoundException($"scene {Scene.Name} has no object \"{nameOrPath}\"");
+        Scene.FindObject(nameOrPath) ?? throw new KeyNotFoundException($"scene {Scene.Name} has no object \"{Atelier.Engine.Content.Echo.Short(nameOrPath)}\"");
 
     public T Component<T>() where T : Component =>
         Runtime.Find<T>() ?? throw new KeyNotFoundException($"scene {Scene.Name} has no active {typeof(T).Name}");

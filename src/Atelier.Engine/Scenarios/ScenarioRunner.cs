@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Headless;
 using Atelier.Engine.Ports;
@@ -59,7 +60,7 @@ public sealed class ScenarioRunner
         var reader = new YamlReader(file);
         YamlMappingNode? top = null;
         string? text = null;
-        try { text = File.ReadAllText(file); }
+        try { text = FileKind.ReadText(file, ContentLimits.MaxTextBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             reader.Error(YamlDotNet.Core.Mark.Empty, "cannot read the scenario: " + e.Message);
@@ -78,7 +79,7 @@ public sealed class ScenarioRunner
             {
                 HeadlessGame? game = null;
                 try { game = new HeadlessGame(_module, _contentRoot, runStore: RunStore) { Photographer = _photographer, Presenter = Presenter }.Seeded(seed ?? HeadlessGame.DefaultSeed).Start(start); }
-                catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{start}\": {e.Message}"); }
+                catch (Exception e) when (e is SceneLoadException or KeyNotFoundException) { Fail(file, top.Start, $"cannot start at \"{Echo.Short(start)}\": {Echo.Short(e.Message)}"); }
                 _reportsSeen = 0;
                 if (game != null) FailOnReports(file, top.Start, game);
                 if (game != null && steps != null)
@@ -117,13 +118,13 @@ public sealed class ScenarioRunner
                     Screenshot(file, reader, game, value);
                     break;
                 default:
-                    reader.Error(keyNode, $"unknown step \"{key}\"; expected press, tap, frames, expect, screenshot or series");
+                    reader.Error(keyNode, $"unknown step \"{Echo.Short(key)}\"; expected press, tap, frames, expect, screenshot or series");
                     break;
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Fail(file, at, $"{key} failed: {e.Message}");
+            Fail(file, at, $"{Echo.Short(key)} failed: {e.Message}");
         }
         FailOnReports(file, at, game);
     }
@@ -132,9 +133,9 @@ public sealed class ScenarioRunner
     private void Screenshot(string file, YamlReader reader, HeadlessGame game, YamlNode value)
     {
         if (reader.Text(value, _k, "a .png file") is not { } path) return;
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { reader.Error(value, $"a screenshot is written as PNG; \"{path}\" does not end in .png"); return; }
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) { reader.Error(value, $"a screenshot is written as PNG; \"{Echo.Short(path)}\" does not end in .png"); return; }
         var problem = Screenshots == null ? "this run draws no stage to take a screenshot of" : Screenshots(game.Scene, path);
-        if (problem != null) Fail(file, value.Start, $"screenshot {path}: {problem}");
+        if (problem != null) Fail(file, value.Start, $"screenshot {Echo.Short(path)}: {problem}");
     }
 
     /// <summary>
@@ -217,7 +218,7 @@ public sealed class ScenarioRunner
                 var name = reader.Text(value, _k, "an object name");
                 if (name == null) return null;
                 if (game.Scene.FindObject(name) is { } o) return PointerHit.Centre(o);
-                Fail(file, value.Start, $"scene {game.Scene.Name} has no object \"{name}\" to tap");
+                Fail(file, value.Start, $"scene {game.Scene.Name} has no object \"{Echo.Short(name)}\" to tap");
                 return null;
             case YamlMappingNode m:
                 var type = YamlReader.Get(m, "component") is { } t ? reader.Text(t, _k, "a component type") : null;
@@ -243,15 +244,15 @@ public sealed class ScenarioRunner
             var problem = key switch
             {
                 "scene" => Check(reader.Text(value, _k, "a scene name"), n => game.Scene.Name == n ? null : $"expected scene {n}, the running scene is {game.Scene.Name}"),
-                "shown" => Names(reader, value, n => Find(game, n) is { } o ? (o.IsShown ? null : $"{n} is hidden, expected shown") : $"no object \"{n}\""),
-                "hidden" => Names(reader, value, n => Find(game, n) is { } o ? (!o.IsShown ? null : $"{n} is shown, expected hidden") : $"no object \"{n}\""),
-                "alone" => Names(reader, value, n => Find(game, n) is { } o ? Alone(o) : $"no object \"{n}\""),
+                "shown" => Names(reader, value, n => Find(game, n) is { } o ? (o.IsShown ? null : $"{Echo.Short(n)} is hidden, expected shown") : $"no object \"{Echo.Short(n)}\""),
+                "hidden" => Names(reader, value, n => Find(game, n) is { } o ? (!o.IsShown ? null : $"{Echo.Short(n)} is shown, expected hidden") : $"no object \"{Echo.Short(n)}\""),
+                "alone" => Names(reader, value, n => Find(game, n) is { } o ? Alone(o) : $"no object \"{Echo.Short(n)}\""),
                 "sounds" => Sounds(reader, game, value),
-                "muted" => Names(reader, value, n => Player(game, n) is { } p ? (p.Mute ? null : $"sound {n} is not muted") : $"no sound player \"{n}\""),
-                "unmuted" => Names(reader, value, n => Player(game, n) is { } p ? (!p.Mute ? null : $"sound {n} is muted") : $"no sound player \"{n}\""),
+                "muted" => Names(reader, value, n => Player(game, n) is { } p ? (p.Mute ? null : $"sound {Echo.Short(n)} is not muted") : $"no sound player \"{Echo.Short(n)}\""),
+                "unmuted" => Names(reader, value, n => Player(game, n) is { } p ? (!p.Mute ? null : $"sound {Echo.Short(n)} is muted") : $"no sound player \"{Echo.Short(n)}\""),
                 "volume" => Check(reader.Number(value, _k, "a volume"), v => MasterVolume(game) is { } mv && MathF.Abs(mv - v) < 1e-4f ? null : $"expected master volume {v}, got {MasterVolume(game)?.ToString() ?? "no registry"}"),
-                "playing" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (p.IsPlaying ? null : $"effect {n} is stopped, expected playing") : $"no particle effect on \"{n}\""),
-                "stopped" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (!p.IsPlaying ? null : $"effect {n} is playing, expected stopped") : $"no particle effect on \"{n}\""),
+                "playing" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (p.IsPlaying ? null : $"effect {Echo.Short(n)} is stopped, expected playing") : $"no particle effect on \"{Echo.Short(n)}\""),
+                "stopped" => Names(reader, value, n => Find(game, n)?.Particles is { } p ? (!p.IsPlaying ? null : $"effect {Echo.Short(n)} is playing, expected stopped") : $"no particle effect on \"{Echo.Short(n)}\""),
                 "params" => Params(reader, game, value),
                 _ => null,
             };
@@ -327,12 +328,12 @@ public sealed class ScenarioRunner
             var key = reader.Text(k, _k, "Object.param") ?? "";
             var dot = key.LastIndexOf('.');
             var want = reader.Flag(v, _k, "a parameter value");
-            if (dot <= 0 || want == null) { problems.Add($"cannot read \"{key}\""); continue; }
+            if (dot <= 0 || want == null) { problems.Add($"cannot read \"{Echo.Short(key)}\""); continue; }
             var animator = Find(game, key[..dot])?.Animator;
-            if (animator == null) { problems.Add($"no animator on \"{key[..dot]}\""); continue; }
+            if (animator == null) { problems.Add($"no animator on \"{Echo.Short(key[..dot])}\""); continue; }
             var param = key[(dot + 1)..];
-            if (!animator.HasParameter(param)) { problems.Add($"the animator on {key[..dot]} has no parameter \"{param}\""); continue; }
-            if (animator.GetBool(param) != want) problems.Add($"{key} is {animator.GetBool(param).ToString().ToLowerInvariant()}, expected {want.Value.ToString().ToLowerInvariant()}");
+            if (!animator.HasParameter(param)) { problems.Add($"the animator on {Echo.Short(key[..dot])} has no parameter \"{Echo.Short(param)}\""); continue; }
+            if (animator.GetBool(param) != want) problems.Add($"{Echo.Short(key)} is {animator.GetBool(param).ToString().ToLowerInvariant()}, expected {want.Value.ToString().ToLowerInvariant()}");
         }
         return problems.Count == 0 ? null : string.Join("; ", problems);
     }

@@ -105,7 +105,7 @@ internal sealed partial class SceneParser
             return null;
         }
         var given = Get("params") is { } paramsNode ? ReadParameters(paramsNode, k, "the part's parameters {NAME: value}") : null;
-        var reader = new YamlReader(_content.Display(file), _r.Errors, _r.PlacedAt.Prepend(here).ToArray());
+        var reader = _r.ForPart(_content.Display(file), _r.PlacedAt.Prepend(here).ToArray());
         var root = new SceneParser(reader, _content, _sources, new PartChain(file, here, _placing)).ParsePart(text, given, out var declared);
         if (given != null && Get("params") is YamlMappingNode givenMap)
             foreach (var keyNode in givenMap.Children.Keys)

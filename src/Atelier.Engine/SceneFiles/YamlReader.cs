@@ -13,14 +13,18 @@ namespace Atelier.Engine.SceneFiles;
 /// </summary>
 internal sealed class YamlReader
 {
-    public YamlReader(string file) : this(file, new List<SceneError>(), Array.Empty<string>()) { }
+    public YamlReader(string file) : this(file, new List<SceneError>(), Array.Empty<string>(), new()) { }
 
-    public YamlReader(string file, List<SceneError> errors, IReadOnlyList<string> placedAt)
+    private YamlReader(string file, List<SceneError> errors, IReadOnlyList<string> placedAt, HashSet<(string, int, int, string)> listed)
     {
         File = file;
         Errors = errors;
         PlacedAt = placedAt;
+        _listed = listed;
     }
+
+    /// <summary>The reader of a part this file places: it shares the error list, and what was listed.</summary>
+    public YamlReader ForPart(string file, IReadOnlyList<string> placedAt) => new(file, Errors, placedAt, _listed);
 
     public string File { get; }
     /// <summary>The errors found, shared with the readers of the parts a scene places; past <see cref="SceneLimits.MaxErrorsPerFile"/> only counted (see <see cref="Finish"/>).</summary>
@@ -44,13 +48,14 @@ internal sealed class YamlReader
     /// <summary>An error found while reading this file but placed in another one (an SVG it names).</summary>
     public void ErrorIn(string file, int line, int column, string message) => ErrorIn(file, line, column, message, Mark.Empty);
 
-    // The same error at the same place (a series item's, a picture named twice) is listed once.
-    private readonly HashSet<SceneError> _listed = new();
+    // The same error at the same place (a series item's, a picture named twice, a part placed many
+    // times) is listed once, with the first placement that brought it.
+    private readonly HashSet<(string, int, int, string)> _listed;
 
     private void ErrorIn(string file, int line, int column, string message, Mark at)
     {
         var error = new SceneError(file, Math.Max(1, line), Math.Max(1, column), message) { PlacedAt = PlacedAt };
-        if (!_listed.Add(error)) return;
+        if (!_listed.Add((error.File, error.Line, error.Column, error.Message))) return;
         if (Errors.Count >= SceneLimits.MaxErrorsPerFile) { _unlisted++; _lastAt = at; return; }
         Errors.Add(error);
     }

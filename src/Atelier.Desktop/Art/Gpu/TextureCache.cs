@@ -62,20 +62,37 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// The texture to draw for a look at a step: that step when it is there, else the nearest one
-    /// (a hidden variant's preview, say; the wanted step is queued), else null (nothing to draw yet:
-    /// it is queued first of all; or the art draws nothing). Nothing is rasterized on this thread.
+    /// A frame will draw a look at a step: the texture it will draw (<see cref="Lookup"/>) is marked as
+    /// used, so a trim keeps it; a step it lacks is queued (first of all when it has none at any
+    /// step, and then the look is noted as missed). Nothing is rasterized on this thread.
     /// </summary>
-    public SlotTexture? Find(ArtSlot slot, int step)
+    public void Want(ArtSlot slot, int step)
+    {
+        if (slot.DrawsNothingAt(step)) return;
+        var found = Lookup(slot, step);
+        if (found != null) found.LastUsed = Frame;
+        if (found?.Step == step) return;
+        if (found == null) _missed.Missed(slot);
+        Request(slot, step, found == null ? RasterPriority.Now : RasterPriority.Soon);
+    }
+
+    /// <summary>
+    /// The texture to draw for a look at a step, changing nothing: that step when it is there, else
+    /// the nearest one (a hidden variant's preview, say), else null (nothing to draw yet, or the art
+    /// draws nothing).
+    /// </summary>
+    public SlotTexture? Lookup(ArtSlot slot, int step)
     {
         if (slot.DrawsNothingAt(step)) return null;
         var at = TexturePolicy.Nearest(slot.Textures, StepOf, step);
-        var found = at < 0 ? null : slot.Textures[at];
-        if (found != null) found.LastUsed = Frame;
-        if (found?.Step == step) return found;
-        if (found == null) _missed.Missed(slot);
-        Request(slot, step, found == null ? RasterPriority.Now : RasterPriority.Soon);
-        return found;
+        return at < 0 ? null : slot.Textures[at];
+    }
+
+    /// <summary><see cref="Want"/> then <see cref="Lookup"/>: for one-off use outside a frame's steps.</summary>
+    public SlotTexture? Find(ArtSlot slot, int step)
+    {
+        Want(slot, step);
+        return Lookup(slot, step);
     }
 
     private static readonly Func<SlotTexture, int> StepOf = t => t.Step;

@@ -76,10 +76,14 @@ internal sealed class RasterDiskCache
         return hash.GetCurrentHash();
     }
 
-    /// <summary>True when a raster is stored for the key (not read, so not checked).</summary>
+    /// <summary>True when a raster is stored for the key: a regular file, not a link (not read, so not checked).</summary>
     public bool Has(byte[] key)
     {
-        try { return File.Exists(PathOf(key)); }
+        try
+        {
+            var path = PathOf(key);
+            return new FileInfo(path) is { Exists: true, LinkTarget: null } && FileKind.IsRegularFile(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 

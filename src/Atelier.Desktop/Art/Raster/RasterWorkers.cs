@@ -39,6 +39,8 @@ internal sealed class RasterResult
     private readonly int? _imageStep;
     /// <summary>The art draws nothing at any size; without it, a missing image means only this step is empty.</summary>
     public bool ArtEmpty { get; init; }
+    /// <summary>Given up on: its raster ran past the workers' time allowance (the job, left running, keeps nothing).</summary>
+    public bool Abandoned { get; init; }
 }
 
 /// <summary>
@@ -53,6 +55,12 @@ internal sealed class RasterWorkers : IDisposable
 {
     /// <summary>Threads of the lane for hidden objects' art.</summary>
     public const int BackgroundThreads = 2;
+    /// <summary>
+    /// How long one look's raster (with its parse) may take before it is given up on and drawn as
+    /// empty: art a hundred times costlier than the game's largest backdrop, which no frame or load
+    /// waits for beyond this.
+    /// </summary>
+    public static readonly TimeSpan DefaultAllowance = TimeSpan.FromSeconds(3);
 
     private readonly ContentFolder _content;
     private readonly RasterDiskCache? _disk;
@@ -68,6 +76,20 @@ internal sealed class RasterWorkers : IDisposable
     // Jobs of the shown art's lane queued or running; while there are any, the hidden art's lane waits.
     private int _shownArtJobs;
     private readonly ManualResetEventSlim _shownArtIdle = new(true);
+    // Jobs being made, watched: one past the allowance is given up on (Skia cannot be stopped mid-draw,
+    // so its thread runs on, and what it makes is dropped).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Running, byte> _running = new();
+    private readonly TimeSpan _allowance;
+    private readonly Timer _watchdog;
+
+    private sealed class Running(RasterJob job, bool shownArt)
+    {
+        public RasterJob Job { get; } = job;
+        public bool ShownArt { get; } = shownArt;
+        public long Started { get; } = System.Diagnostics.Stopwatch.GetTimestamp();
+        /// <summary>Set once, by whichever ends it first: the job's own end, or the watchdog giving up on it.</summary>
+        public int Ended;
+    }
 
     /// <summary>Pixel bytes in flight on the workers; the host sets its budget for the window.</summary>
     public RasterMemory Memory { get; } = new();
@@ -92,10 +114,13 @@ internal sealed class RasterWorkers : IDisposable
         }
     }
 
-    public RasterWorkers(ContentFolder content, int threads, RasterDiskCache? disk = null)
+    public RasterWorkers(ContentFolder content, int threads, RasterDiskCache? disk = null, TimeSpan? allowance = null)
     {
         _content = content;
         _disk = disk;
+        _allowance = allowance ?? DefaultAllowance;
+        var every = TimeSpan.FromTicks(Math.Clamp(_allowance.Ticks / 4, TimeSpan.TicksPerMillisecond, 250 * TimeSpan.TicksPerMillisecond));
+        _watchdog = new Timer(_ => GiveUpOverdue(), null, every, every);
         Start(_urgent, Math.Max(1, threads), "svg raster ");
         Start(_background, Math.Min(BackgroundThreads, Math.Max(1, threads)), "svg raster (hidden art) ");
     }
@@ -165,23 +190,54 @@ internal sealed class RasterWorkers : IDisposable
                 Finish(job.Slot);
                 return;
             }
+            var running = new Running(job, lane == _urgent);
+            _running[running] = 0;
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
                 : Make(job.Slot, job.Step, ahead: job.Priority == RasterPriority.Later && _disk != null, bounded: true, hidden: lane == _background);
+            _running.TryRemove(running, out _);
             Finish(job.Slot);
-            lock (_resultGate)
+            // Given up on meanwhile: the host has its answer already.
+            if (Interlocked.Exchange(ref running.Ended, 1) == 1) result.Image?.Dispose();
+            else if (!Deliver(result, running.ShownArt)) return;
+        }
+    }
+
+    // Hands a result to the host; false once the workers are stopping (then it is dropped).
+    private bool Deliver(RasterResult result, bool shownArt)
+    {
+        lock (_resultGate)
+        {
+            if (_stopping)
             {
-                if (_stopping)
-                {
-                    result.Image?.Dispose();
-                    return;
-                }
-                _results.Enqueue(result);
+                result.Image?.Dispose();
+                return false;
             }
-            // Counted done once its result is there for the host, so hidden art never comes before it.
-            if (lane == _urgent) CountShownArtJob(-1);
-            // Art only kept on disk, without a preview, brings the host nothing to show: no reason to wake it.
-            if (!result.Stashed || result.Image != null) _resultQueued.Set();
+            _results.Enqueue(result);
+        }
+        // Counted done once its result is there for the host, so hidden art never comes before it.
+        if (shownArt) CountShownArtJob(-1);
+        // Art only kept on disk, without a preview, brings the host nothing to show: no reason to wake it.
+        if (!result.Stashed || result.Image != null) _resultQueued.Set();
+        return true;
+    }
+
+    // The watchdog: a job running past the allowance is answered as drawing nothing, with the reason.
+    private void GiveUpOverdue()
+    {
+        foreach (var running in _running.Keys)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(running.Started) <= _allowance) continue;
+            if (Interlocked.Exchange(ref running.Ended, 1) == 1) continue;
+            _running.TryRemove(running, out _);
+            var slot = running.Job.Slot;
+            Deliver(new RasterResult
+            {
+                Slot = slot,
+                Step = running.Job.Step,
+                Abandoned = true,
+                Problem = $"{slot.Picture.Svg}: drawing it took longer than {_allowance.TotalSeconds:0.#} s; it is left empty",
+            }, running.ShownArt);
         }
     }
 
@@ -380,6 +436,7 @@ internal sealed class RasterWorkers : IDisposable
             if (_stopping) return;
             _stopping = true;
         }
+        _watchdog.Dispose();
         lock (_shownArtIdle) _shownArtIdle.Set();
         _urgent.Signal.Release(_urgent.Threads);
         _background.Signal.Release(_background.Threads);
