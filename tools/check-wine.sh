@@ -77,9 +77,11 @@ layout() {
 check "layout: Atelier.exe, content, natives" layout
 check "Atelier.exe carries the game's icon" python3 "$root/tools/exe_icon.py" "$exe" "$root/content/art/icon/atelier.png"
 
+# One Wine server for the whole check, started first and kept running: the game's starts then need not start
+# Wine again, and none meets a server just shutting down (whose client would see "Connection reset by peer").
+mkdir -p "$WINEPREFIX"
+as_player wineserver -p
 check "a fresh Wine prefix starts" as_player wine wineboot --init
-# Kept running between the game's starts, which then need not start Wine again.
-as_player wineserver -p 2>/dev/null
 wine_user=$(cd "$WINEPREFIX/drive_c/users" 2>/dev/null && ls | grep -vx Public | head -n 1)
 profile=$WINEPREFIX/drive_c/users/${wine_user:-nobody}
 
