@@ -17,8 +17,9 @@ if [ "${1:-}" = --inside ]; then
   quick() { xdotool keydown "$1" keyup "$1"; sleep 1.5; }
   size() { xdotool getwindowgeometry "$window" | sed -n 's/.*Geometry: //p'; }
   for _ in 1 2 3 4 5 6; do quick F12; done
-  sleep 1 # the last photo is written in the background
-  ls "$work/photos"/*.png 2>/dev/null | wc -l > "$work/photos.count"
+  # Photos are written in the background: wait for six, a while, then count what is there.
+  for _ in $(seq 50); do [ "$(ls "$work/photos" | grep -c '\.png$')" -ge 6 ] && break; sleep 0.2; done
+  ls "$work/photos" | grep -c '\.png$' > "$work/photos.count" || true
   : > "$work/sizes"
   for key in F11 Escape F11 F11; do quick "$key"; echo "$key $(size)" >> "$work/sizes"; done
   wait "$game"

@@ -80,10 +80,9 @@ layout() {
 check "layout: launcher, installer, menu entry, icon, game, content, natives" layout
 
 check "the trimmed game validates every scene and asset" as_player "$game/atelier" --check
-# A scenario keeps the run it plays, as play does: here in a data folder of its own, so the player's first
-# start below still finds none (and the title offers no Continue).
+# The scenarios keep the runs they play in a data folder of their own: the player's title shows no Continue.
 for scenario in "$root"/tests/scenarios/*.yaml; do
-  check "the trimmed game plays ${scenario#"$root"/}" as_player env XDG_DATA_HOME="$work/scenario-data" "$game/atelier" --play "$scenario"
+  check "the trimmed game plays ${scenario#"$root"/}" as_player env XDG_DATA_HOME="$work/scenario data" "$game/atelier" --play "$scenario"
 done
 
 shot=$work/title.png
@@ -115,6 +114,12 @@ odd_home=$work/odd\$home
 refuses_odd_home() { mkdir -p "$odd_home"; ! env -i HOME="$odd_home" PATH="$no_sdk" "$game/install.sh" && [ -z "$(ls -A "$odd_home")" ]; }
 check "install.sh refuses a home whose path a menu entry cannot hold, and writes nothing" refuses_odd_home
 check "install.sh runs again over an installed game" as_player "$data/atelier/install.sh"
+# The game keeps the player's run in its data folder, where it is installed: an update must keep it.
+update_keeps_run() {
+  echo "format: 1" > "$data/atelier/run.yaml"
+  as_player "$game/install.sh" && [ "$(cat "$data/atelier/run.yaml")" = "format: 1" ]
+}
+check "installing the archive again (an update) keeps the player's saved run" update_keeps_run
 check "install.sh --uninstall" as_player "$data/atelier/install.sh" --uninstall
 uninstalled() { [ ! -e "$entry" ] && [ ! -e "$player_home/.local/bin/atelier" ] && [ ! -e "$data/atelier" ]; }
 check "uninstalling leaves no entry, command or game" uninstalled

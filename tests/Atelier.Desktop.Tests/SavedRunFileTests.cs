@@ -34,6 +34,7 @@ public sealed class SavedRunFileTests : IDisposable
     [InlineData("unknown names", true, "keeps no \"level12isok\"", true)]
     [InlineData("folder", false, "a folder in its place", false)]
     [InlineData("pipe", false, "it is empty (or not a file)", true)]
+    [InlineData("link to a device", false, "it is empty (or not a file)", true)]
     [InlineData("file for the folder", false, "no saved run yet", false)]
     public void Whatever_lies_in_the_runs_place_the_game_says_so_once_and_plays_on(string what, bool continues, string said, bool kept)
     {
@@ -50,6 +51,10 @@ public sealed class SavedRunFileTests : IDisposable
             case "pipe":
                 Directory.CreateDirectory(DataFolder);
                 using (var mkfifo = Process.Start("mkfifo", RunPath)) mkfifo.WaitForExit();
+                break;
+            case "link to a device":
+                Directory.CreateDirectory(DataFolder);
+                File.CreateSymbolicLink(RunPath, "/dev/zero");
                 break;
             case "file for the folder": File.WriteAllText(DataFolder, "in the way"); break;
         }

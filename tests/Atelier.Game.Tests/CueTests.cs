@@ -29,9 +29,9 @@ public sealed class CueTests
         var game = GameFixture.Start(level).Frames(1);
         Assert.Equal(tabs[1..], Calling(game, tabs));
 
-        // Every few seconds the calling tabs hop together, then rest; the open one never moves.
-        var hopping = Enumerable.Range(0, 240).Select(_ => game.Frames(1).Object("Tab" + tabs[1]).Animator!.Playing).Count(p => p);
-        Assert.InRange(hopping, 20, 60);
+        // Every few seconds the calling tabs hop together, for a moment, then rest; the open one never moves.
+        var hopping = Enumerable.Range(0, 480).Select(_ => game.Frames(1).Object("Tab" + tabs[1]).Animator!.Playing).Count(p => p);
+        Assert.InRange(hopping, 10, 40);
         Assert.False(game.Object("Tab" + tabs[0]).Animator!.Playing);
 
         game.TapTab("Tab" + tabs[2]).Frames(1);
@@ -77,5 +77,38 @@ public sealed class CueTests
         Assert.Equal("Quiet", camera.State);
         Assert.True(game.Object("btnDone").IsShown);
         Assert.DoesNotContain(true, Enumerable.Range(0, 200).Select(_ => game.Frames(1).Object("btnCamera").Animator!.Playing));
+    }
+
+    [Theory]
+    [InlineData("Level1", "CharacterA")]
+    [InlineData("Level4", "CharacterB")]
+    public void She_blinks_now_and_then_for_a_moment_and_her_eyes_are_open_in_between(string level, string character)
+    {
+        var game = GameFixture.Start(level).Frames(1);
+        var lids = game.Object(character + "/Blink");
+        var closed = Enumerable.Range(0, 60 * 26).Select(_ => game.Frames(1).Object(character + "/Blink").WorldOpacity > 0.5f).ToArray();
+        var blinks = closed.Zip(closed.Skip(1)).Count(p => !p.First && p.Second);
+        Assert.InRange(blinks, 4, 12);                        // a few times in 26 seconds
+        Assert.InRange(closed.Count(c => c), blinks * 4, blinks * 9);   // each for about a tenth of a second
+        Assert.False(lids.Animator!.Playing);                 // no frame is spent between the keys: the lids snap
+    }
+
+    [Fact]
+    public void An_item_put_on_pops_and_then_settles_for_good()
+    {
+        var game = GameFixture.Start("Level1").Frames(1);
+        game.Press("OperationLevel1.blush3click").Frames(2);
+        var blush = game.Object("blush3");
+        Assert.True(blush.Animator!.Playing);
+        Assert.True(blush.WorldOpacity < 1f || blush.AnimScale.X != 1f);
+
+        game.Frames(30);
+        Assert.Equal(1f, blush.AnimScale.X, 3);
+        Assert.Equal(1f, blush.WorldOpacity, 3);
+        Assert.False(blush.Animator.MayMove);
+
+        // Taken off and put on again, it pops again.
+        game.Press("OperationLevel1.blush3click").Frames(1).Press("OperationLevel1.blush3click").Frames(2);
+        Assert.True(blush.Animator.Playing);
     }
 }

@@ -98,12 +98,13 @@ public sealed class OutfitLevelSceneTests
         foreach (var g in groups)
         {
             game.TapTab("Tab" + g.Tab);
-            var card = StageBox(game.Object($"Panel{g.Tab}/Backing"));
-            // Every card starts under the title at the same height, whatever its rows.
-            top ??= card.Top;
-            Assert.Equal(top.Value, card.Top, 0.5f);
             for (var page = 1; ; page++)
             {
+                // A paged panel has a card for each page, as tall as that page's rows.
+                var card = StageBox(game.Scene.FindObject($"Panel{g.Tab}/Page{page}/Backing") ?? game.Object($"Panel{g.Tab}/Backing"));
+                // Every card starts under the title at the same height, whatever its rows.
+                top ??= card.Top;
+                Assert.Equal(top.Value, card.Top, 0.5f);
                 var pictured = game.Object("Panel" + g.Tab).Children.Where(c => c.ActiveInHierarchy)
                     .SelectMany(Pictured).Where(o => o.Name != "Backing" && o.Name != "Light").Select(StageBox).ToArray();
                 Assert.NotEmpty(pictured);

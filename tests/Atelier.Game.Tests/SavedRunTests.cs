@@ -84,9 +84,12 @@ public sealed class SavedRunTests
         var end = whole.LastIndexOf("end:", StringComparison.Ordinal);
         return new()
         {
-            { "", "not a saved run" },
-            { "\n\n# only a comment\n", "not a saved run" },
+            { "", "the file is empty" },
+            { "\n\n# only a comment\n", "the file is empty" },
             { "format: [1\n", "not readable YAML" },
+            { "format: 1\nx: " + new string('[', 100_000) + "\n", "nest deeper" },
+            { "format: 1\na: &a [x, x, x, x, x, x, x, x, x, x]\nb: &b [*a, *a, *a, *a, *a, *a, *a, *a, *a, *a]\nc: &c [*b, *b, *b, *b, *b, *b, *b, *b, *b, *b]\n"
+              + "d: &d [*c, *c, *c, *c, *c, *c, *c, *c, *c, *c]\ne: &e [*d, *d, *d, *d, *d, *d, *d, *d, *d, *d]\nf: [*e, *e, *e, *e, *e, *e, *e, *e, *e, *e]\nend: true\n", "more than" },
             { "- format\n- 1\n", "not a saved run" },
             { "name: someone else's settings\nvolume: 3\n", "not a saved run" },
             { "format: one\n" + whole[(whole.IndexOf('\n', whole.IndexOf("format:", StringComparison.Ordinal)) + 1)..], "not a version number" },

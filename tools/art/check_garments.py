@@ -14,6 +14,8 @@ PREFIX = {"Dress": "dress_", "tshirt": "top_", "Skirt": "skirt_", "stock": "sock
 ORDER = ["stock", "Skirt", "tshirt", "Dress"]                      # back to front inside a character part
 MARKERS = {"Skirt": "Skirtdress", "tshirt": "tshirtdress"}         # the dress slot objects: empty, hidden
 HANDS = [(236, 1170, 108, 150), (656, 1170, 108, 150)]             # x, y, w, h: only skin inside them counts
+FEET = [(430, 1950), (570, 1950)]                                   # the middle of each foot (anchor points)
+FOOT_TOP = 1890                                                     # skin below this is foot: a shoe covers it all
 TEST_TINT = ("#7FB2E5", "#5F86AC")
 # mean colour difference (0-255 per channel, over the pixels either variant paints, at 100 x 200) below which two
 # variants of a group read as the same garment at a glance; two lilac long-sleeved tops, one with flowers and one
@@ -141,6 +143,16 @@ def check_on_figure(art, check, raster):
     check("body.svg: skin and leotard found for the garment checks", max(skin, default=0) > 0 and leo, "ids 'skin' / 'leotard' missing")
     hands = {yy * W + xx for (x, y, w, h) in HANDS for yy in range(round(y * S), round((y + h) * S))
              for xx in range(round(x * S), round((x + w) * S)) if skin[yy * W + xx] > 0}
+    # the bare figure wears slippers (id "slippers" on the body of both characters), and every socks variant is a set
+    # of socks and shoes: its shoes cover the whole of both feet and the slippers under them
+    feet = {i for i, v in enumerate(skin) if v > 127 and i // W >= round(FOOT_TOP * S)}
+    anchors = [round(y * S) * W + round(x * S) for x, y in FEET]
+    slipper_masks = {}
+    for ch in ("a", "b"):
+        own = os.path.join(art, "characters", ch, "body.svg")
+        sl = mask(render_text(mask_svg([el_mask(own, "slippers") or ""]), scale=S)[0])
+        check(f"characters/{ch}/body.svg: slippers on both feet", all(a in sl for a in anchors), "no 'slippers' at the feet anchors")
+        slipper_masks[ch] = sl
     cover, band = {}, {}
     for p in sorted(f for f in listed(art) if os.path.exists(f)):
         name = os.path.relpath(p, art)
@@ -151,6 +163,12 @@ def check_on_figure(art, check, raster):
         hit = [i for i in hands if lay[i] > 0]
         check(f"{name}: keeps clear of the hands", not hit, f"paints over a hand at {[(i % W / S, i // W / S) for i in hit[:2]]}")
         cover[p] = mask(lay)
+        if os.path.basename(p).startswith("socks_"):
+            check(f"{name}: shoes on both feet", all(a in cover[p] for a in anchors), "nothing painted at a foot anchor")
+            bare = feet - cover[p]
+            check(f"{name}: shoes cover the feet", not bare, f"{len(bare)} foot pixels show at scale {S}")
+            shows = [ch for ch, sl in slipper_masks.items() if len(sl - cover[p]) > 4]
+            check(f"{name}: shoes hide the slippers", not shows, f"a slipper shows beside them on {shows}")
         if os.path.basename(p).startswith("skirt_"):
             band[p] = {i for i in cover[p] if i // W < round(1000 * S)}
     files = lambda prefix: sorted(p for p in cover if os.path.basename(p).startswith(prefix))

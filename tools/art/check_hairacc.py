@@ -171,7 +171,8 @@ def _anchors(art, groups, check, raster):
             img, w, h = render(tinted(svgp), scale=S)
             grp = gname[:-2]
             if grp == "sunglasses":
-                check(f"{tag}: lenses over both eyes", all(alpha_at(img, w, x, y) > 127 for x, y in EYES), "an eye centre is bare")
+                # the lenses are see-through (about a third opaque) so the chosen eye colour shows, yet they are there
+                check(f"{tag}: lenses over both eyes", all(alpha_at(img, w, x, y) > 64 for x, y in EYES), "an eye centre is bare")
                 check(f"{tag}: stays on the face", not painted_outside(img, w, h, (250, 360, 500, 220)), "paints outside x 250-750, y 360-580")
             elif grp == "earrings":
                 near = [box_max(img, w, (x - 14, y - 14, 28, 28)) for x, y in LOBE_PTS]

@@ -1,4 +1,4 @@
-"""Writes the character layers: content/art/characters/{a,b}/ body.svg, face.svg, hair0_back.svg, hair0_front.svg.
+"""Writes the character layers: content/art/characters/{a,b}/ body.svg, face.svg, blink.svg, hair0_back.svg, hair0_front.svg.
 usage: python3 tools/art/gen_characters.py
 Both characters share one body shape, one head outline and the eye, lid, mouth, cheek and ear anchors (anchors.py),
 so the shared makeup layers fit both. They differ in skin tone, brows, nose, eye details, marks and hair."""
@@ -76,6 +76,8 @@ def leotard_outline():
     h.L(500, 1204)
     return h
 
+SLIPPER_COLOUR = {"a": "#F7B6CF", "b": "#9FE0C8"}
+
 def body_svg(ch):
     c = CHARS[ch]
     skin, skin_sh, _ = skin_tones(c["skin"])
@@ -102,6 +104,9 @@ def body_svg(ch):
     b += path("M 352 770 C 362 758 378 750 394 748 C 380 758 368 770 360 786 Z", fill="#FFFFFF", extra='opacity="0.35"')
     b += path("M 398 1540 C 396 1600 392 1660 394 1720 C 386 1660 388 1590 398 1540 Z", fill="#FFFFFF", extra='opacity="0.3"')
     b += path(sil, stroke=PLUM, sw=SW)
+    # the bare figure's soft slippers; every socks variant's shoes cover them
+    from garment_shoes import slippers
+    b += slippers(SLIPPER_COLOUR[ch])
     # leotard
     b += path(leo, fill=LEO, ident="leotard")
     side_sh = both("M 394 848 C 392 890 400 940 404 975 C 398 1020 384 1055 380 1092 C 392 1106 402 1118 412 1128 "
@@ -199,6 +204,25 @@ def face_svg(ch):
             "b": "button nose, bold straight brows, dark eyes with natural outer flicks, beauty mark"}[ch]
     write(ch, "face.svg", svg("face", f"{c['name']} face base | not tintable | head, ears, brows, eye whites + neutral iris, "
                                       f"nose, closed mouth | {note}", g(b), defs=defs))
+
+# the closed eyes of a blink: skin-coloured lids over the eye openings, the lash line curved down
+CLOSED_LID_L = ("M 318 466 C 334 408 428 382 466 420 C 480 440 478 500 458 526 "
+                "C 434 554 370 554 346 528 C 328 508 312 488 318 466 Z")
+CLOSED_LINE_L = "M 322 472 C 350 514 430 518 468 470"
+CLOSED_LASHES_L = "M 336 490 L 318 504 M 352 501 L 340 519 M 370 507 L 364 526"
+
+def blink_svg(ch):
+    c = CHARS[ch]
+    skin, skin_sh, _ = skin_tones(c["skin"])
+    b = path(both(CLOSED_LID_L), fill=skin)
+    # the lid's soft shade, then its crease, as on the open face
+    b += path(both("M 318 466 C 334 408 428 382 466 420 C 472 440 470 460 462 472 C 430 440 360 440 322 478 Z"),
+              fill=skin_sh, extra='opacity="0.55"')
+    b += path(both(CREASE_L), stroke=PLUM, sw=4, extra='opacity="0.3"')
+    b += path(both(CLOSED_LINE_L), stroke=PLUM, sw=9)
+    b += path(both(CLOSED_LASHES_L), stroke=PLUM, sw=6)
+    write(ch, "blink.svg", svg("blink", f"{c['name']} eyes closed for a blink | not tintable | shown for a moment over "
+                                       "the eyes and mascara, under blush, lips and hair", g(b)))
 
 # ---------------------------------------------------------------- hair A: long, straight, soft fringe
 def clump(h, nl, t, nr, round_tip=0.45, slit=0.55):
@@ -382,6 +406,6 @@ def hair_b():
 
 if __name__ == "__main__":
     for ch in ("a", "b"):
-        body_svg(ch); face_svg(ch)
+        body_svg(ch); face_svg(ch); blink_svg(ch)
     hair_a(); hair_b()
     print("wrote", OUT)

@@ -10,6 +10,8 @@ from svgkit import both, mirror_d, f, Half, bumps_along
 from anchors import PLUM, TINT, TSH
 from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatter, p_chevron, line, fill, circle_d
 from body_contour import x_at, LEG_OUT, LEG_IN
+from garment_shoes import shoes
+from pops import pop
 from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines,
                             collar_round, collar_point, collar_sailor, collar_turtle, hood)
 
@@ -157,9 +159,11 @@ def collection_b():
             ("skirt_chevron_green", lambda: skirt("aline", 1300, print_=p_chevron(12, 52, 14)), "#6CC08A"),
         ],
         "stock": [
-            ("socks_crew_sport", lambda: socks(1770, details=[sock_stripes(1826, ("#5FC4B8", "#FF8A7A"))]), "#FFFFFF"),
-            ("socks_knee_chevron", lambda: socks(1430, print_=p_chevron(10, 60, 12, WHITE, 0.85)), "#5FC4B8"),
-            ("socks_over_stripes", lambda: socks(1320, print_=p_stripes(20, 48, WHITE, 0.9), cuff_col=TSH), "#FF8A7A"),
+            ("socks_crew_sport", lambda: socks(1770, details=[sock_stripes(1826, ("#5FC4B8", "#FF8A7A")),
+                                                               shoes("sneaker", "#FF8A7A", sole=WHITE)]), "#FFFFFF"),
+            ("socks_knee_chevron", lambda: socks(1430, print_=p_chevron(10, 60, 12, WHITE, 0.85), details=[shoes("maryjane")]), "#5FC4B8"),
+            ("socks_over_stripes", lambda: socks(1320, print_=p_stripes(20, 48, WHITE, 0.9), cuff_col=TSH,
+                                                 details=[shoes("boot", "#8E6A9E")]), "#FF8A7A"),
         ],
     }
 
@@ -218,9 +222,10 @@ def collection_a():
             ("skirt_skater_stars", lambda: skirt("skater", 1290, print_=p_scatter("star", 10, 56, WHITE)), "#6F8FE8"),
         ],
         "stock": [
-            ("socks_ankle_frill", lambda: socks(1800, cuff=False, frill=True), "#F7B6CF"),
-            ("socks_knee_bows", lambda: socks(1430, details=[socks_bows(1452)]), "#C7A8EB"),
-            ("socks_over_hearts", lambda: socks(1330, print_=p_scatter("heart", 9, 52, "#F2789F"), cuff_col=WHITE), "#FFFFFF"),
+            ("socks_ankle_frill", lambda: socks(1800, cuff=False, frill=True, details=[shoes("flat", "#F2789F")]), "#F7B6CF"),
+            ("socks_knee_bows", lambda: socks(1430, details=[socks_bows(1452), shoes("maryjane", "#9B7FD4")]), "#C7A8EB"),
+            ("socks_over_hearts", lambda: socks(1330, print_=p_scatter("heart", 9, 52, "#F2789F"), cuff_col=WHITE,
+                                                details=[shoes("boot", "#F2789F")]), "#FFFFFF"),
         ],
     }
 
@@ -279,6 +284,7 @@ def part_block(groups):
                 f"  - series: {{from: 1, to: {len(items)}}}",
                 f'    name: "{grp}{{k}}"',
                 "    active: false",
+                f"    animator: {pop(grp)}",
                 "    each:"]
         out += [f"      - {{picture: {{svg: {p}" + (f', tint: "{t}"' if t else "") + "}}" for p, t in items]
         if grp in EMPTY_MARKERS:

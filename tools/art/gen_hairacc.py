@@ -42,8 +42,8 @@ def write_hair(ch, k, back, front, note):
 GOLD, SILVER, PLUMF, WHITE = "#F4C95D", "#D8D4E2", "#7A4C7E", "#FFFFFF"
 ACCESSORIES = {
     "sunglasses": {
-        "b": [("round", "#F2789F", GOLD), ("heart", "#F26D8F", WHITE), ("cateye", "#6E5BC2", PLUMF), ("star", "#FFC94A", "#F2789F")],
-        "a": [("aviator", "#8CC8F2", SILVER), ("square", "#5B4A63", "#F2789F"), ("visor", "#8FD9C1", WHITE), ("oval", "#F59BC0", "#B59CE6")],
+        "b": [("round", "#F2789F", GOLD), ("heart", "#F26D8F", WHITE), ("cateye", "#8F7BE0", PLUMF), ("star", "#FFC94A", "#F2789F")],
+        "a": [("aviator", "#8CC8F2", SILVER), ("square", "#7A6A85", "#F2789F"), ("visor", "#8FD9C1", WHITE), ("oval", "#F59BC0", "#B59CE6")],
     },
     "earrings": {
         "b": [("hoops", "#F4C95D"), ("pearl", None), ("heart", "#EE5C8E"), ("star", "#FFD45E"), ("tassel", "#6FD3B4"), ("moon", "#B59CE6")],

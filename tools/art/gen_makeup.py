@@ -518,7 +518,7 @@ def lips_all():
 # ================================================================ manifest
 VARIANTS = {
     "blush": [("blush_round.svg", "#F2789F"), ("blush_sweep.svg", "#FF9A76"), ("blush_hearts.svg", None),
-              ("blush_streaks.svg", "#B59CE6"), ("blush_freckles.svg", None), ("blush_glitter.svg", "#F4B942")],
+              ("blush_streaks.svg", "#FF8FA3"), ("blush_freckles.svg", None), ("blush_glitter.svg", "#F4B942")],
     "eyes": [("eyes_sky.svg", None), ("eyes_mint.svg", None), ("eyes_violet.svg", None),
              ("eyes_amber.svg", None), ("eyes_grey.svg", None), ("eyes_green.svg", None)],
     "mascara": [("mascara_natural.svg", None), ("mascara_flick.svg", None), ("mascara_doll.svg", None),

@@ -238,7 +238,9 @@ def house_lights():
 
 def twinkle_star():
     defs = vgrad("gold", [(0, "#FFF3C4", None), (0.5, BUTTER[1], None), (1, BUTTER[2], None)])
-    body = circ(60, 60, 40, BUTTER[1], fo=0.25)
+    # a warm white halo that fades to nothing: a flat disc read as a muddy coin on the pink curtain
+    defs += rgrad("halo", 60, 60, 46, [(0, "#FFFBEA", 0.75), (0.45, "#FFF3C4", 0.35), (1, "#FFF3C4", 0)])
+    body = circ(60, 60, 46, "url(#halo)")
     body += p(star4(60, 60, 56, thin=0.3), "url(#gold)", PLUM, 4)
     body += p(star4(60, 60, 24, thin=0.3), "#FFFFFF", fo=0.85)
     write("fx/twinkle.svg", 120, 120, "twinkle: gold four-point star of the runway and award stage", body, defs)
@@ -305,11 +307,24 @@ def sunset_clouds():
     return defs, body
 
 
+def crescent(cx, cy, r, bx, by, br):
+    """The moon of centre (cx, cy) and radius r less the bite of centre (bx, by) and radius br, as one path."""
+    d = math.hypot(bx - cx, by - cy)
+    a = (r * r - br * br + d * d) / (2 * d)
+    h = math.sqrt(r * r - a * a)
+    ux, uy = (bx - cx) / d, (by - cy) / d
+    mx, my = cx + a * ux, cy + a * uy
+    (x1, y1), (x2, y2) = (mx + h * uy, my - h * ux), (mx - h * uy, my + h * ux)
+    return (f"M {f(x1)} {f(y1)} A {r} {r} 0 1 0 {f(x2)} {f(y2)} A {br} {br} 0 0 1 {f(x1)} {f(y1)} Z")
+
+
 def starry_night():
     defs = vgrad("w", [(0, "#5E5AA8", None), (1, "#B59CE6", None)])
     body = rect(0, 0, 1920, 1080, 0, "url(#w)")
-    body += circ(1500, 260, 120, "#FFF3C4")
-    body += circ(1550, 230, 110, "#7E74C0")
+    # the crescent is one shape (the moon less a bite), so no second disc shows against the sky's gradient
+    defs += rgrad("moonglow", 1500, 260, 230, [(0, "#FFF3C4", 0.35), (0.55, "#FFF3C4", 0.12), (1, "#FFF3C4", 0)])
+    body += circ(1500, 260, 230, "url(#moonglow)")
+    body += p(crescent(1500, 260, 120, 1550, 230, 110), "#FFF3C4", PLUM, 4, so=0.25)
     for i, (x, y, _) in enumerate(scatter(7, 70, 1920, 1000)):
         r = 6 + (i % 5) * 4
         body += sparkle(x, y, r, "#FFF3C4" if i % 3 else "#FFFFFF", 0.9)
@@ -409,6 +424,10 @@ def studio_set():
     """The photo studio in front of the paper roll: floor, roll edge, soft-box lights, tripod silhouettes."""
     defs = vgrad("floor", [(0, "#F6DCE6", None), (1, "#ECC8DA", None)])
     defs += vgrad("box", [(0, "#FFFFFF", None), (1, "#FFF3CC", None)])
+    # the soft boxes' light: warm, brightest at the lamp and gone at the edge (a flat disc looked grey at night)
+    for side in (-1, 1):
+        defs += rgrad(f"lampglow{side + 1}", 960 + side * 760, 410, 170,
+                      [(0, "#FFFBEA", 0.55), (0.5, "#FFF3CC", 0.22), (1, "#FFF3CC", 0)])
     body = rect(0, 900, 1920, 180, 0, "url(#floor)")
     body += p("M 0 900 Q 960 860 1920 900 L 1920 930 Q 960 890 0 930 Z", "#FFFFFF", fo=0.75)
     body += p("M 0 900 Q 960 860 1920 900", stroke=PLUM, sw=4, so=0.25)
@@ -419,7 +438,7 @@ def studio_set():
                   stroke=PLUM, sw=7, so=0.6)
         body += p(f"M {x - 110} 300 L {x + 110} 300 L {x + 70} 520 L {x - 70} 520 Z", "url(#box)", PLUM, 6)
         body += p(f"M {x - 84} 330 L {x + 84} 330 L {x + 54} 500 L {x - 54} 500 Z", "none", BUTTER[2], 4, so=0.6)
-        body += circ(x, 410, 150, "#FFF3CC", fo=0.22)
+        body += circ(x, 410, 170, f"url(#lampglow{side + 1})")
     write("backdrops/studio_set.svg", 1920, 1080, "studio_set: floor, soft boxes and stands in front of the paper roll", body, defs)
 
 
@@ -486,18 +505,29 @@ def award_stage():
     body += p("M 640 786 L 1280 786", stroke="#FFFFFF", sw=6, so=0.6)
     # the podium's front says what it is
     body += text(960, 872, 46, "Style Award", "#FFFFFF", PLUM, 8)
-    # trophy on the left of the podium
-    tx, ty = 420, 720
-    body += p(f"M {tx - 60} {ty - 150} L {tx + 60} {ty - 150} Q {tx + 60} {ty - 60} {tx} {ty - 40} Q {tx - 60} {ty - 60} {tx - 60} {ty - 150} Z",
-              "url(#gold)", PLUM, 5)
-    body += p(f"M {tx - 60} {ty - 130} Q {tx - 100} {ty - 130} {tx - 90} {ty - 90} Q {tx - 80} {ty - 70} {tx - 50} {ty - 80}", stroke=PLUM, sw=6)
-    body += p(f"M {tx + 60} {ty - 130} Q {tx + 100} {ty - 130} {tx + 90} {ty - 90} Q {tx + 80} {ty - 70} {tx + 50} {ty - 80}", stroke=PLUM, sw=6)
-    body += rect(tx - 12, ty - 44, 24, 40, 4, BUTTER[2], PLUM, 4)
-    body += rect(tx - 50, ty - 8, 100, 34, 8, LILAC[1], PLUM, 4)
-    body += p(star4(tx, ty - 108, 22, thin=0.3), "#FFFFFF", fo=0.9)
+    # the pedestal on the left of the podium, standing on the floor: the trophy (its own picture) waits on it
+    body += rect(352, 760, 136, 112, 12, LILAC[1], PLUM, 5)
+    body += p("M 372 778 L 372 852", stroke="#FFFFFF", sw=8, so=0.35)
+    body += rect(330, 742, 180, 28, 10, LILAC[0], PLUM, 5)
     for cx, cy in ((260, 330), (1660, 330), (960, 380), (1500, 640), (380, 560)):
         body += sparkle(cx, cy, 22, "#FFF3C4", 0.95)
     write("backdrops/award.svg", 1920, 1080, "award: stage with curtains, gold podium and trophy", body, defs)
+
+
+def trophy():
+    """The award's trophy on its own, so it can be handed to the characters: its base's foot is 30 units
+    above the picture's lower edge (the scene stands it on the pedestal by that)."""
+    defs = vgrad("gold", [(0, "#FFF3C4", None), (0.5, BUTTER[1], None), (1, BUTTER[2], None)])
+    tx, ty = 120, 224
+    body = p(f"M {tx - 60} {ty - 150} L {tx + 60} {ty - 150} Q {tx + 60} {ty - 60} {tx} {ty - 40} Q {tx - 60} {ty - 60} {tx - 60} {ty - 150} Z",
+             "url(#gold)", PLUM, 5)
+    body += p(f"M {tx - 60} {ty - 130} Q {tx - 100} {ty - 130} {tx - 90} {ty - 90} Q {tx - 80} {ty - 70} {tx - 50} {ty - 80}", stroke=PLUM, sw=6)
+    body += p(f"M {tx + 60} {ty - 130} Q {tx + 100} {ty - 130} {tx + 90} {ty - 90} Q {tx + 80} {ty - 70} {tx + 50} {ty - 80}", stroke=PLUM, sw=6)
+    body += p(f"M {tx - 40} {ty - 140} Q {tx - 42} {ty - 90} {tx - 16} {ty - 66}", stroke="#FFFFFF", sw=8, so=0.6)
+    body += rect(tx - 12, ty - 44, 24, 40, 4, BUTTER[2], PLUM, 4)
+    body += rect(tx - 50, ty - 8, 100, 34, 8, LILAC[1], PLUM, 4)
+    body += p(star4(tx, ty - 108, 22, thin=0.3), "#FFFFFF", fo=0.9)
+    write("fx/trophy.svg", 240, 280, "trophy: the award's gold cup on its own, handed to the characters", body, defs)
 
 
 def main():
@@ -524,6 +554,7 @@ def main():
     studio_set()
     runway()
     award_stage()
+    trophy()
 
 
 if __name__ == "__main__":

@@ -52,5 +52,22 @@ def write_panel_card(file_name, height):
     return f"art/ui/{file_name}"
 
 
+def write_page_count(page, pages):
+    """Writes content/art/ui/page_P_of_N.svg, the "P / N" under a paged panel's items; returns its content path."""
+    from gen_showcase import lettering  # the game draws no SVG text: the count is turned into paths
+    name = f"page_{page}_of_{pages}"
+    svg = "\n".join([
+        '<?xml version="1.0" encoding="UTF-8"?>',
+        '<svg xmlns="http://www.w3.org/2000/svg" width="150" height="64" viewBox="0 0 150 64">',
+        f"  <!-- {name}: which page of the panel's items is shown -->",
+        f'  <rect x="4" y="4" width="142" height="56" rx="28" ry="28" fill="#FFFFFF" stroke="{SEAM}" stroke-width="4"/>',
+        f'  <path d="{lettering(75, 43, 30, f"{page} / {pages}")}" fill="{PLUM}"/>',
+        "</svg>",
+    ]) + "\n"
+    with open(os.path.join(UI, name + ".svg"), "w") as f:
+        f.write(svg)
+    return f"art/ui/{name}.svg"
+
+
 if __name__ == "__main__":
     print("wrote content/" + write_panel_card("panel.svg", FULL_HEIGHT))

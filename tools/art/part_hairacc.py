@@ -5,7 +5,9 @@ Two marked sections per part, each rewritten in place on every run (the rest of 
   hair accessories (hairacc0..) and sunglasses (Sunglasses0..), at the end, over the makeup.
 Variant 0 of every group is shown: hair0 is her default hairdo, the others are empty objects (no picture).
 A first run also removes the part's old HairBack / HairFront pair, which hair0 replaces."""
-import os, re
+import os, re, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from pops import pop
 
 BEGIN = "  # --- {} (hairacc: written by tools/art/gen_hairacc.py; edit the generator, not these lines)"
 END = "  # --- end of {}"
@@ -20,7 +22,8 @@ def _group(name, items, first_empty=True):
     """variant 0 (an empty object, shown) and one hidden object per item: [(svg, tint)]"""
     lines = [f"  - {{name: {name}0}}"] if first_empty else []
     if items:
-        lines += [f"  - series: {{from: 1, to: {len(items)}}}", f'    name: "{name}{{k}}"', "    active: false", "    each:"]
+        lines += [f"  - series: {{from: 1, to: {len(items)}}}", f'    name: "{name}{{k}}"', "    active: false",
+                  f"    animator: {pop(name)}", "    each:"]
         lines += [f"      - {{picture: {_pic(svg, tint)}}}" for svg, tint in items]
     return lines
 
@@ -31,7 +34,7 @@ def _hair(ch, hairs):
         tint = h.get("tint")
         back = f"{{name: Back, picture: {_pic(h['back'], tint, -1)}}}"
         act = "" if k == 0 else ", active: false"
-        out.append(f"  - {{name: hair{k}{act}, picture: {_pic(h['front'], tint)}, children: [{back}]}}")
+        out.append(f"  - {{name: hair{k}{act}, picture: {_pic(h['front'], tint)}, animator: {pop('hair')}, children: [{back}]}}")
     return out
 
 def sections(ch, lst):

@@ -5,6 +5,7 @@ import os, re, sys, tempfile
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from part_hairacc import write_part
+from pops import pop
 
 LIST = {
     "hair_a": [{"back": "art/characters/a/hair0_back.svg", "front": "art/characters/a/hair0_front.svg"},
@@ -58,10 +59,11 @@ with tempfile.TemporaryDirectory() as t:
     check("tree order", names(first) == ORDER, f"got {names(first)}")
     check("the old hair pair is gone", "HairBack" not in first and "HairFront" not in first)
     check("someone else's lines stay", "# garments (someone else's lines)" in first)
+    hop = pop("hair")   # each hairdo pops as it is put on
     want = {"hair0": "  - {name: hair0, picture: {svg: art/characters/a/hair0_front.svg}, "
-                     "children: [{name: Back, picture: {svg: art/characters/a/hair0_back.svg, layer: -1}}]}",
+                     f"animator: {hop}, children: [{{name: Back, picture: {{svg: art/characters/a/hair0_back.svg, layer: -1}}}}]}}",
             "hair1": '  - {name: hair1, active: false, picture: {svg: art/wardrobe/hair_a1_front.svg, tint: "#112233"}, '
-                     'children: [{name: Back, picture: {svg: art/wardrobe/hair_a1_back.svg, tint: "#112233", layer: -1}}]}'}
+                     f'animator: {hop}, children: [{{name: Back, picture: {{svg: art/wardrobe/hair_a1_back.svg, tint: "#112233", layer: -1}}}}]}}'}
     want.update({z: f"  - {{name: {z}}}" for z in ("bug0", "handacc0", "jewelry0", "Earrings0", "hairacc0", "Sunglasses0")})
     for name, line in want.items():
         check(f"{name} as written", line_of(first, name) == line, f"got {line_of(first, name)}")

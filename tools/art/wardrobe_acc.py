@@ -80,11 +80,14 @@ LENSES = {"round": _lens_round, "heart": _lens_heart, "cateye": _lens_cateye, "s
 BRIDGE = "M 472 458 C 486 444 514 444 528 458"
 TEMPLE = "M 318 452 C 304 446 292 442 280 440"
 
+# light enough that the eye colour chosen on the makeup level shows through every tint
+LENS_OPACITY = 0.34
+
 def sunglasses(shape, frame):
     d = LENSES[shape]()
     s = pair(path(TEMPLE, stroke=PLUM, sw=15) + path(TEMPLE, stroke=frame, sw=8))
     s += band(BRIDGE, frame, 9)
-    lens = path(d, fill=TINT, extra='fill-opacity="0.62"')
+    lens = path(d, fill=TINT, extra=f'fill-opacity="{LENS_OPACITY}"')
     lens += path(d, fill="none", stroke=PLUM, sw=16) + path(d, fill="none", stroke=frame, sw=8)
     s += lens + mirrored(lens)
     # light across the upper left of each lens (the light comes from one side, so it is moved, not mirrored)
@@ -98,7 +101,7 @@ def visor(frame):
     d = ("M 300 420 C 380 398 620 398 700 420 C 712 470 690 530 640 536 C 590 542 540 520 500 500 "
          "C 460 520 410 542 360 536 C 310 530 288 470 300 420 Z")
     s = pair(path(TEMPLE, stroke=PLUM, sw=15) + path(TEMPLE, stroke=frame, sw=8))
-    s += path(d, fill=TINT, extra='fill-opacity="0.62"')
+    s += path(d, fill=TINT, extra=f'fill-opacity="{LENS_OPACITY}"')
     s += path(d, fill="none", stroke=PLUM, sw=16) + path(d, fill="none", stroke=frame, sw=8)
     s += path(tapers("340 440 380 424 440 418 500 418; 560 430 600 426 640 428 670 436", 9), fill="#FFFFFF", extra='fill-opacity="0.7"')
     return s

@@ -1,7 +1,8 @@
 #!/bin/sh
 # Installs the game for this user, with no administrator rights: this folder goes to
 # ~/.local/share/atelier, the command to ~/.local/bin/atelier, and a menu entry with the game's icon to
-# ~/.local/share/applications. Running it again updates the game; "install.sh --uninstall" removes it all.
+# ~/.local/share/applications. Running it again updates the game, keeping the player's saved run;
+# "install.sh --uninstall" removes it all.
 set -eu
 here=$(dirname "$(readlink -f "$0")")
 data=${XDG_DATA_HOME:-$HOME/.local/share}
@@ -37,6 +38,8 @@ if ! { [ -d "$home_dir" ] && [ "$(cd "$home_dir" && pwd -P)" = "$here" ]; }; the
   mkdir -p "$data"
   rm -rf "$home_dir.new"
   cp -R "$here" "$home_dir.new"
+  # The game keeps the player's run in this same folder (its data folder): an update keeps it.
+  if [ -f "$home_dir/run.yaml" ]; then cp -p "$home_dir/run.yaml" "$home_dir.new/run.yaml"; fi
   rm -rf "$home_dir"
   mv "$home_dir.new" "$home_dir"
 fi

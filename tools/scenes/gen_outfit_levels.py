@@ -19,7 +19,7 @@ import yaml
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONTENT = os.path.join(ROOT, "content")
 sys.path.insert(0, os.path.join(ROOT, "tools", "art"))
-from panel_card import FULL_HEIGHT, write_panel_card  # noqa: E402
+from panel_card import FULL_HEIGHT, write_panel_card, write_page_count  # noqa: E402
 
 # Tab, icon, object prefix, handler pattern, in tab order.
 GROUPS = [
@@ -142,22 +142,24 @@ def tab_positions(count):
     return [[TAB_X + (i % COLUMNS) * TAB_STEP, int(top + (i // COLUMNS) * TAB_STEP)] for i in range(count)]
 
 
-def panel_card(rows):
-    """The card behind a panel of that many rows, written beside the other UI art, as the panel's child."""
+def panel_card(rows, indent=6):
+    """The card behind a panel (or a page) of that many rows, written beside the other UI art, as its child."""
     height = FULL_HEIGHT + PANEL_FOOT - round((ROWS - rows) * CARD_STEP[1] / PANEL_SCALE)
     svg = write_panel_card(f"panel_rows{rows}.svg", height)
     # The card's top stays where the full card's is.
     centre_y = (height - FULL_HEIGHT) * PANEL_SCALE / 2
-    return f"      - {{name: Backing, position: [0, {centre_y:g}], scale: {PANEL_SCALE}, picture: {{svg: {svg}, layer: 10}}}}"
+    return f"{' ' * indent}- {{name: Backing, position: [0, {centre_y:g}], scale: {PANEL_SCALE}, picture: {{svg: {svg}, layer: 10}}}}"
 
 
 def item_buttons(level, group, pictures, first, last, indent):
     tab, _, prefix, handler, _ = group
     pad = " " * indent
+    # A single short row is centred on the card rather than left with an empty column.
+    in_row = min(COLUMNS, last - first + 1)
     lines = [
         f"{pad}- series: {{from: {first}, to: {last}, columns: {COLUMNS}, step: {flow(CARD_STEP)}}}",
         f'{pad}  name: "btn{tab}{{k}}"',
-        f"{pad}  position: [{-CARD_STEP[0]}, {FIRST_ROW_Y}]",
+        f"{pad}  position: [{-CARD_STEP[0] * (in_row - 1) // 2}, {FIRST_ROW_Y}]",
         f"{pad}  scale: {CARD_SCALE}",
         f"{pad}  hit: {{rect: [150, 150]}}",
         # The card is marked (its child Worn) while the variant it puts on is worn.
@@ -188,14 +190,18 @@ def panel(level, group, index, tab_at, pictures):
         lines.append(panel_card((last + COLUMNS - 1) // COLUMNS))
         lines += item_buttons(level, group, pictures, 1, last, 6)
         return lines
-    lines.append(panel_card(ROWS))
-    # Paged: four rows a page, arrows under them that swap this page for the next or the one before.
+    # Paged: up to four rows a page, each page on its own card as tall as its rows, with a row under
+    # them for the page count and the arrows that swap this page for the next or the one before.
     per_page = COLUMNS * PAGED_ROWS
     pages = [(p, min(p + per_page - 1, last)) for p in range(1, last + 1, per_page)]
     for n, (first, end) in enumerate(pages, start=1):
+        rows = (end - first + COLUMNS) // COLUMNS
         lines += [f"      - name: Page{n}", *([] if n == 1 else ["        active: false"]), "        children:"]
+        lines.append(panel_card(rows + 1, indent=10))
         lines += item_buttons(level, group, pictures, first, end, 10)
-        arrow_y = FIRST_ROW_Y + PAGED_ROWS * CARD_STEP[1]
+        arrow_y = FIRST_ROW_Y + rows * CARD_STEP[1]
+        count = write_page_count(n, len(pages))
+        lines.append(f"          - {{name: PageCount, position: [0, {arrow_y}], picture: {{svg: {count}, layer: 21}}}}")
         if n < len(pages):
             lines.append(f"          - {{name: Next, position: [{CARD_STEP[0]}, {arrow_y}], scale: [-0.6, 0.6], picture: {{svg: art/ui/btn_back.svg, layer: 21}}, "
                          f"button: {{calls: [{{call: showcanave2.SHowcanave22, on: Panels/Panel{tab}/Page{n}/Next}}, {{call: clickscripte.clicksound, on: Panels/Panel{tab}/Page{n}/Next}}]}}, "
@@ -225,7 +231,7 @@ def tabs(level, groups, positions):
             f"        position: {flow(at)}",
             f"        scale: {TAB_SCALE}",
             f"        button: {flow({'calls': calls})}",
-            f"        children: [{{name: Icon, picture: {{svg: art/ui/icon_{g[1]}.svg, layer: 12}}}}]",
+            f"        children: [{{name: Icon, picture: {{svg: art/ui/icon_{g[1]}.svg, layer: 25}}}}]",
         ]
     return lines
 

@@ -129,11 +129,13 @@ internal sealed class StageFrame
         _items[_count++] = item;
     }
 
-    // An object playing an animation, or inside one that is, changes in the next frame.
+    // An object whose animation, or that of an object it is inside, may still move it (now, in its
+    // loop's next round, or on a cue) is drawn over the kept picture, never into it: taking it out of
+    // the picture again would draw everything below it anew, a whole stage in the frame a blink begins.
     private static bool Animated(SceneObject o)
     {
         for (var a = o; a != null; a = a.Parent)
-            if (a.Animator is { Playing: true }) return true;
+            if (a.Animator is { MayMove: true }) return true;
         return false;
     }
 

@@ -3,7 +3,7 @@ namespace Atelier.Desktop.Drawing;
 /// <summary>One thing drawn on the stage, compared with the same place in the last frame drawn.</summary>
 internal interface IStillEntry
 {
-    /// <summary>Bound to change in the next frame whatever it looks like now (a playing animation, live particles).</summary>
+    /// <summary>May change in any frame whatever it looks like now (an animation that plays or waits for its next move, live particles).</summary>
     bool Moving { get; }
 }
 

@@ -85,12 +85,29 @@ internal sealed class StillStage : IDisposable
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, new Color(through, through, through, through));
             Raylib.EndShaderMode();
         }
-        else Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
+        else CopyToScreen(x, _target.Texture.Height - y - h, w, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndScissorMode();
         return sheet != null;
     }
+
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBufferBit = 0x4000;
+
+    // The picture's pixels straight into the screen's, row for row (both framebuffers keep their rows
+    // bottom-up, and the picture is the window's size): the software renderer copies them as memory,
+    // where a textured quad over the whole stage cost a frame at rest some 20 ms of its threads' time.
+    private void CopyToScreen(int x, int glY, int w, int h)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(x, glY, w, h, x, glY, w, h, ColourBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // Raylib-cs 7.0.2 declares rlBlitFramebuffer without its arguments; raylib 5.5 takes these.
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     // The default vertex stage with a fragment stage that adds the sheet's colour to the tinted picture.
     private const string UnderSheetCode = """

@@ -14,7 +14,7 @@ namespace Atelier.Desktop.Platform;
 public sealed class FileRunStore : IRunStore
 {
     /// <summary>A saved run is a few kilobytes; anything far larger is not one.</summary>
-    public const long MaxBytes = 256 * 1024;
+    public const int MaxBytes = 256 * 1024;
 
     private readonly Action<string> _report;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -85,13 +85,16 @@ public sealed class FileRunStore : IRunStore
     {
         try
         {
-            if (Directory.Exists(path)) { Report("the saved run is ignored: there is a folder in its place"); return null; }
+            // A link is judged by what it finally points at (a player may keep the run elsewhere).
             var file = new FileInfo(path);
+            if (file.LinkTarget != null) file = new FileInfo(file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path);
+            if (Directory.Exists(file.FullName)) { Report("the saved run is ignored: there is a folder in its place"); return null; }
             if (!file.Exists) { Report("there is no saved run yet"); return null; }
             // A pipe or a device has no size: it is not opened, so reading it cannot hang the game.
             if (file.Length == 0) { Report("the saved run is ignored: it is empty (or not a file)"); return null; }
             if (file.Length > MaxBytes) { Report($"the saved run is ignored: it is {file.Length} bytes, far more than a saved run"); return null; }
-            var bytes = File.ReadAllBytes(path);
+            var bytes = ReadAtMost(file.FullName, MaxBytes + 1);
+            if (bytes.Length > MaxBytes) { Report("the saved run is ignored: it is far larger than a saved run"); return null; }
             try { return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
             catch (DecoderFallbackException) { Report("the saved run is ignored: it is not text"); return null; }
         }
@@ -100,6 +103,17 @@ public sealed class FileRunStore : IRunStore
             Report($"the saved run cannot be read: {e.Message}");
             return null;
         }
+    }
+
+    // Never more than the limit, whatever the file claims to hold.
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[limit];
+        var total = 0;
+        int read;
+        while (total < limit && (read = stream.Read(buffer, total, limit - total)) > 0) total += read;
+        return buffer[..total];
     }
 
     private void WriteLatest()

@@ -18,6 +18,8 @@ public sealed class Track
         if (times.Length == 0 || times.Length != values.Length) throw new ArgumentException("a track needs as many values as times");
         Times = times;
         Values = values;
+        foreach (var v in values)
+            if (v != values[0]) Varies = true;
     }
 
     public float[] Times { get; }
@@ -36,6 +38,9 @@ public sealed class Track
         }
         return Values[^1];
     }
+
+    /// <summary>True when the keys do not all hold one value.</summary>
+    public bool Varies { get; }
 
     /// <summary>True when the value is on its way between two keys that differ at time t (not before the first key, nor from the last on).</summary>
     public bool ChangesAt(float t)
@@ -62,6 +67,9 @@ public sealed class AnimationClip
     public Track? Rotate { get; init; }
     public Track? Fade { get; init; }
 
+    /// <summary>True when some value of the clip differs between its keys (it moves at some time).</summary>
+    public bool Varies => Move?.Varies == true || Scale?.Varies == true || Rotate?.Varies == true || Fade?.Varies == true;
+
     /// <summary>The clip's own time at the state's time: wrapped for a loop, held at the end otherwise.</summary>
     public float TimeAt(float stateTime) => Loop && Duration > 0 ? stateTime % Duration : MathF.Min(stateTime, Duration);
 
@@ -78,6 +86,8 @@ public sealed class AnimatorState
 {
     public required string Name { get; init; }
     public AnimationClip? Clip { get; init; }
+    /// <summary>Entering the state plays the object's particle effect (a burst as a trophy is handed over).</summary>
+    public bool Burst { get; init; }
 }
 
 /// <summary>A transition taken when every condition holds (and, with AfterClip, once the clip has ended).</summary>
@@ -128,6 +138,20 @@ public sealed class Animator : IAnimator
     /// <summary>True while the state's clip changes its object now (not while it holds a value, waits or has ended).</summary>
     public bool Playing => _state.Clip is { } clip && clip.ChangesAt(_time);
 
+    /// <summary>
+    /// True while the object may still change by itself: its clip plays, or will move again in its
+    /// loop's next round, or a transition may leave its state (a cue, the clip's end). False once it has
+    /// settled for good (a pop that has played, a cue that stopped).
+    /// </summary>
+    public bool MayMove => Playing || (_state.Clip is { Loop: true } loop && loop.Varies) || HasWayOut(_state);
+
+    private bool HasWayOut(AnimatorState state)
+    {
+        foreach (var t in Graph.Transitions)
+            if ((t.From == null && t.To != state.Name) || t.From == state.Name) return true;
+        return false;
+    }
+
     public void SetBool(string name, bool value) => _paramValues[IndexOf(name)] = value;
     public bool GetBool(string name) => _paramValues[IndexOf(name)];
     public bool HasParameter(string name) => Array.IndexOf(_paramNames, name) >= 0;
@@ -170,6 +194,7 @@ public sealed class Animator : IAnimator
                 foreach (var (param, value) in t.When) SetBool(param, !value);
             _state = FindState(t.To);
             _time = 0f;
+            if (_state.Burst) Owner.Particles?.Play();
             break;
         }
         Apply();

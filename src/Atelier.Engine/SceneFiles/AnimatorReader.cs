@@ -8,7 +8,7 @@ namespace Atelier.Engine.SceneFiles;
 /// Reads an animator graph:
 ///   params: {istrue: false}
 ///   entry: Idle
-///   states: [{name: Idle}, {name: Pop, clip: {duration: 0.5, loop: false, pivot: [x, y], move: [[t, x, y]...], scale: [[t, s]...], rotate: [[t, deg]...], fade: [[t, a]...]}}]
+///   states: [{name: Idle}, {name: Pop, burst: false, clip: {duration: 0.5, loop: false, pivot: [x, y], move: [[t, x, y]...], scale: [[t, s]...], rotate: [[t, deg]...], fade: [[t, a]...]}}]
 ///   transitions: [{from: Idle, to: Pop, when: {istrue: true}, afterClip: false, resets: false}]
 /// </summary>
 internal sealed class AnimatorReader
@@ -55,7 +55,7 @@ internal sealed class AnimatorReader
     private AnimatorState? ReadState(YamlNode node, int? k)
     {
         if (_r.Mapping(node, "a state {name, clip}") is not { } map) return null;
-        _r.OnlyKeys(map, "a state", "name", "clip");
+        _r.OnlyKeys(map, "a state", "name", "clip", "burst");
         if (YamlReader.Get(map, "name") is not { } nn || _r.Text(nn, k, "the state's name") is not { } name) { _r.Error(node, "a state needs a 'name'"); return null; }
         AnimationClip? clip = null;
         if (YamlReader.Get(map, "clip") is { } cn && _r.Mapping(cn, "a clip") is { } cm)
@@ -74,7 +74,8 @@ internal sealed class AnimatorReader
                 Fade = ReadTrack(cm, "fade", k, 1),
             };
         }
-        return new AnimatorState { Name = name, Clip = clip };
+        var burst = YamlReader.Get(map, "burst") is { } b && (_r.Flag(b, k, "'burst'") ?? false);
+        return new AnimatorState { Name = name, Clip = clip, Burst = burst };
     }
 
     private System.Numerics.Vector2 ReadPivot(YamlMappingNode clip, int? k)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Atelier.Engine.SceneFiles;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -47,21 +48,10 @@ public static class RunFile
         var problems = new List<string>();
         Contents Refused(string why) => new(false, [], [$"the saved run is ignored: {why}"]);
 
-        YamlMappingNode? root;
-        try
-        {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(text));
-            root = stream.Documents.Count == 1 ? stream.Documents[0].RootNode as YamlMappingNode : null;
-        }
-        catch (YamlException e)
-        {
-            return Refused($"it is not readable YAML (line {e.Start.Line}: {e.Message})");
-        }
-        catch (ArgumentException e) // a key given twice
-        {
-            return Refused($"it is not a saved run ({e.Message})");
-        }
+        // Read as a scene file is, so no nesting or alias a broken file holds can overflow the stack.
+        var node = GuardedYaml.Load(text, out var unreadable);
+        if (unreadable != null) return Refused($"it is not readable YAML ({unreadable})");
+        var root = node as YamlMappingNode;
         if (root == null || root.Children.Count == 0 || Scalar(root.Children[0].Key) != FormatKey)
             return Refused("it is not a saved run of this game (it does not begin with its format)");
         if (Plain(root.Children[0].Value) is not { } formatText || !int.TryParse(formatText, NumberStyles.None, CultureInfo.InvariantCulture, out var format) || format < 1)

@@ -1,0 +1,85 @@
+using Atelier.Engine.Headless;
+
+namespace Atelier.Game.Tests;
+
+/// <summary>The moving moments of the runway and the award stage, on the real scenes.</summary>
+public sealed class ShowcaseMotionTests
+{
+    private static string States(HeadlessGame game) =>
+        $"{game.Object("CharacterA").Animator!.State}/{game.Object("CharacterB").Animator!.State}";
+
+    [Fact]
+    public void On_the_runway_each_character_in_turn_walks_twirls_poses_and_steps_to_her_place_and_then_all_rests()
+    {
+        var game = GameFixture.Start("Level7").Frames(30);
+        Assert.Equal("Waiting/Waiting", States(game));
+
+        game.Press("showcanave2.SHowcanave22");
+        var seen = new List<string> { States(game) };
+        for (var frame = 0; frame < 60 * 14; frame++)
+            if (States(game.Frames(1)) != seen[^1]) seen.Add(States(game));
+
+        // B goes first while A waits her turn at the back; then A, while B stands in her place.
+        Assert.Equal(new[]
+        {
+            "Turn/Walk", "Turn/Twirl", "Turn/Pose", "Turn/ToSpot", "Turn/Standing",
+            "Walk/Standing", "Twirl/Standing", "Pose/Standing", "ToSpot/Standing", "Standing/Standing",
+        }, seen);
+        foreach (var name in new[] { "CharacterA", "CharacterB" })
+        {
+            var character = game.Object(name);
+            Assert.False(character.Animator!.MayMove);
+            Assert.True(MathF.Abs(character.AnimOffset.X) > 200f, $"{name} stands aside, at {character.AnimOffset}");
+        }
+        Assert.False(game.Object("StarsLeft").Animator!.Playing && game.Frames(120).Object("StarsLeft").Animator!.Playing);
+    }
+
+    [Fact]
+    public void A_walk_steps_she_bobs_and_sways_on_her_way_down_the_catwalk()
+    {
+        var game = GameFixture.Start("Level7").Frames(30).Press("showcanave2.SHowcanave22");
+        var b = game.Object("CharacterB");
+        var heights = new List<float>();
+        var sways = new List<float>();
+        for (var frame = 0; frame < 140; frame++)
+        {
+            game.Frames(1);
+            heights.Add(b.AnimOffset.Y);
+            sways.Add(b.AnimRotation);
+        }
+        // She comes forward (down the stage) overall, but not in one glide: off the straight line between
+        // where she starts and ends, she rises and sinks with each step.
+        Assert.True(heights[^1] > heights[0] + 80f);
+        var off = heights.Select((y, i) => y - (heights[0] + (heights[^1] - heights[0]) * i / (heights.Count - 1))).ToArray();
+        var steps = off.Zip(off.Skip(1), (x, y) => MathF.Sign(y - x)).Where(d => d != 0).ToArray();
+        Assert.InRange(steps.Zip(steps.Skip(1)).Count(p => p.First != p.Second), 4, 20);
+        Assert.Contains(sways, r => r > 1f);
+        Assert.Contains(sways, r => r < -1f);
+    }
+
+    [Fact]
+    public void A_tap_on_the_trophy_hands_it_to_the_characters_with_a_chime_and_a_burst_and_it_stays_theirs()
+    {
+        var game = GameFixture.Start("Level8").Frames(120);
+        var trophy = game.Object("Trophy");
+        var onPedestal = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, trophy.WorldMatrix);
+        game.SoundsSinceLast();
+
+        game.TapTab("Trophy").Frames(2);
+        Assert.Equal("Handing", trophy.Animator!.State);
+        Assert.Contains("unlock", game.SoundsSinceLast());
+
+        game.Frames(70);
+        Assert.Equal("Held", trophy.Animator.State);
+        Assert.True(trophy.Particles!.AliveCount > 20);
+        var held = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, trophy.WorldMatrix);
+        var a = game.Object("CharacterA").Position;
+        var b = game.Object("CharacterB").Position;
+        Assert.InRange(held.X, a.X, b.X);                     // between them
+        Assert.True(held.Y < onPedestal.Y - 100f);            // up at their hands
+
+        game.Frames(120);
+        Assert.Equal(0, trophy.Particles.AliveCount);
+        Assert.False(trophy.Animator.MayMove);
+    }
+}
