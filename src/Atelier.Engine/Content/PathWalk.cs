@@ -118,6 +118,12 @@ internal static class PathWalk
         }
     }
 
+    public static bool TryLeadingNumber(string text, out double value)
+    {
+        var at = 0;
+        return TryNumber(text, ref at, out value);
+    }
+
     private static void SkipSeparators(string s, ref int at)
     {
         while (at < s.Length && (char.IsWhiteSpace(s[at]) || s[at] == ',')) at++;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Xml;
 
@@ -182,11 +181,8 @@ internal static partial class SvgDrawingCost
         return Math.Min(1e12, Math.Max(scale, 0));
     }
 
-    internal static double Number(string? text) =>
-        text != null && double.TryParse(LeadingNumber().Match(text.Trim()).Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
-
-    [GeneratedRegex(@"^[+-]?(\d+\.?\d*|\.\d+)([eE][+-]?\d+)?")]
-    private static partial Regex LeadingNumber();
+    // The number a value starts with ("12px" is 12); 0 when it starts with none.
+    internal static double Number(string? text) => text != null && PathWalk.TryLeadingNumber(text, out var v) ? v : 0;
 
     [GeneratedRegex(@"(?<name>[a-zA-Z]+)\s*\((?<args>[^)]*)\)")]
     private static partial Regex TransformPart();
