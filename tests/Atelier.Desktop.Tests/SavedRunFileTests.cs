@@ -42,7 +42,7 @@ public sealed class SavedRunFileTests : IDisposable
         switch (what)
         {
             case "empty": Put(""); break;
-            case "truncated": Put(whole[..(whole.Length / 2)]); break;
+            case "truncated": Put(whole[..(whole.IndexOf('\n', whole.Length / 2) + 1)]); break;   // whole lines, the end one missing
             case "newer": Put(whole.Replace("format: 1", "format: 7")); break;
             case "not text": Put(""); File.WriteAllBytes(RunPath, [0x66, 0xC3, 0x28, 0xFF, 0x0A]); break;
             case "wrong types": Put(whole.Replace("level2isok: true", "level2isok: yes")); break;

@@ -121,6 +121,7 @@ public sealed class SavedRunTests
     [Fact]
     public void Values_of_the_wrong_kind_and_names_the_game_does_not_keep_are_refused_one_by_one()
     {
+        RunState.Reset();   // what an earlier test left (a look of level 3) is not part of this file
         OperationMenu.level3isok = true;
         OperationMenu.trmenu = 4;
         ActiveLevel1.blushisactive3 = true;

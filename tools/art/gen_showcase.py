@@ -530,6 +530,16 @@ def trophy():
     write("fx/trophy.svg", 240, 280, "trophy: the award's gold cup on its own, handed to the characters", body, defs)
 
 
+def level_done_badge():
+    """The mark on a finished level's tile: a round mint badge with a white tick."""
+    body = circ(46, 48, 38, PLUM, fo=0.18)
+    body += circ(44, 44, 36, MINT[1], PLUM, 6)
+    body += p("M 22 30 Q 30 18 46 16", stroke="#FFFFFF", sw=5, so=0.6)
+    body += p("M 26 45 L 39 58 L 63 32", stroke=PLUM, sw=14)
+    body += p("M 26 45 L 39 58 L 63 32", stroke="#FFFFFF", sw=8)
+    write("ui/level_done.svg", 92, 92, "level_done: the mark on a finished level's tile", body)
+
+
 def main():
     round_button("btn_sound_on", BUTTER, speaker_icon(True), "speaker with waves (sound on)")
     round_button("btn_sound_off", MUTED, speaker_icon(False), "speaker crossed out (sound off)")
@@ -555,6 +565,7 @@ def main():
     runway()
     award_stage()
     trophy()
+    level_done_badge()
 
 
 if __name__ == "__main__":

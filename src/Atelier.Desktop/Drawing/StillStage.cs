@@ -101,13 +101,14 @@ internal sealed class StillStage : IDisposable
     {
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(x, glY, w, h, x, glY, w, h, ColourBufferBit);
+        BlitFramebuffer(x, glY, x + w, glY + h, x, glY, x + w, glY + h, ColourBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    // Raylib-cs 7.0.2 declares rlBlitFramebuffer without its arguments; raylib 5.5 takes these.
+    // Raylib-cs 7.0.2 declares rlBlitFramebuffer without its arguments; raylib 5.5 takes these, and
+    // hands them to glBlitFramebuffer as they are: corners (x0, y0, x1, y1), whatever their names say.
     [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     // The default vertex stage with a fragment stage that adds the sheet's colour to the tinted picture.
     private const string UnderSheetCode = """

@@ -2,7 +2,7 @@ namespace Atelier.Game.Flow;
 
 /// <summary>
 /// The rules by which the player's progress (the statics of <see cref="OperationMenu"/>) changes when a
-/// level is finished or the game is replayed.
+/// level is finished or the game is replayed, and the highest level finished that the menu marks.
 /// </summary>
 public static class Progress
 {
@@ -31,6 +31,7 @@ public static class Progress
     {
         if (level >= 2) OperationMenu.trmenu++;
         LevelIsOk(level) = true;
+        MenuCues.finishedUpTo = Math.Max(MenuCues.finishedUpTo, level);
         ClearLevelsBelow(level);
     }
 
@@ -38,6 +39,7 @@ public static class Progress
     public static void ReplayChosen()
     {
         OperationMenu.replay = true;
+        MenuCues.finishedUpTo = SceneNames.LevelCount;
         ClearLevelsBelow(SceneNames.LevelCount);
     }
 

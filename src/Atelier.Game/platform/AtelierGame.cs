@@ -27,6 +27,8 @@ public static class RunState
 {
     public static void Reset()
     {
+        // The menu's memory of the tiles it has shown open is not run state, but a fresh run starts without it too.
+        Flow.MenuCues.SeenOpen.Forget();
         foreach (var type in typeof(RunState).Assembly.GetTypes())
         {
             if (!typeof(Component).IsAssignableFrom(type)) continue;

@@ -26,6 +26,7 @@ public static class SavedRun
         SavedStatic.Flag(nameof(OperationMenu), nameof(OperationMenu.level7isok), static () => OperationMenu.level7isok, static v => OperationMenu.level7isok = v),
         SavedStatic.Flag(nameof(OperationMenu), nameof(OperationMenu.replay), static () => OperationMenu.replay, static v => OperationMenu.replay = v),
         SavedStatic.Counter(nameof(OperationMenu), nameof(OperationMenu.trmenu), static () => OperationMenu.trmenu, static v => OperationMenu.trmenu = v),
+        SavedStatic.Counter(nameof(MenuCues), nameof(MenuCues.finishedUpTo), static () => MenuCues.finishedUpTo, static v => MenuCues.finishedUpTo = v),
         SavedStatic.Counter(nameof(OperationLevel1), nameof(OperationLevel1.ShowButtondone), static () => OperationLevel1.ShowButtondone, static v => OperationLevel1.ShowButtondone = v),
         SavedStatic.Counter(nameof(OperationLevel111), nameof(OperationLevel111.ShowButtondone), static () => OperationLevel111.ShowButtondone, static v => OperationLevel111.ShowButtondone = v),
         SavedStatic.Counter(nameof(OperationLevel2), nameof(OperationLevel2.ShowButtondone), static () => OperationLevel2.ShowButtondone, static v => OperationLevel2.ShowButtondone = v),
