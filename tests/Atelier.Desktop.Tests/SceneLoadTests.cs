@@ -34,6 +34,8 @@ public sealed class SceneLoadTests
         }
 
         public int Trim() { Trims++; return 0; }
+        public double AtOnce = -1;
+        public void AllowAtOnce(double milliseconds) => AtOnce = milliseconds;
         public void RecordMisses() => Misses++;
         public bool MissedAreSettled() => MissedMade;
     }
@@ -65,6 +67,7 @@ public sealed class SceneLoadTests
         Assert.Equal(LoadState.WarmingUp, Frame(arriving: 1));
         Assert.Equal(1, _art.Misses);
         Assert.True(_load.Loading, "the warm-up frame is unseen");
+        Assert.Equal(0, _art.AtOnce); // behind the bar the workers make all
         Assert.Equal(LoadState.Playing, Frame());
         Assert.False(_load.Loading);
         // Behind the bar each frame may upload for longer than a frame of play may, and the first
@@ -72,6 +75,7 @@ public sealed class SceneLoadTests
         Assert.Equal(new[] { SceneLoad.LoadingUploadMs, SceneLoad.LoadingUploadMs }, _art.Allowances);
         Assert.Equal(LoadState.Playing, Frame());
         Assert.Equal(SceneLoad.PlayUploadMs, _art.Allowances[^1]);
+        Assert.Equal(SceneLoad.AtOnceMs, _art.AtOnce);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ internal sealed class SceneRenderer
             if (e.Texture is not { } texture) continue;
             if (e.Effect is { } effect)
             {
-                DrawParticles(effect, texture, e.Local, e.Opacity);
+                DrawParticles(e.KeptParticles ?? effect.Particles, texture, e.Local, e.Opacity);
                 continue;
             }
             if (e.Blended || blendAll) DrawTexture(texture, e.Local, e.World, SpriteQuad.Premultiplied(e.Opacity, e.Brightness));
@@ -165,7 +165,7 @@ internal sealed class SceneRenderer
         var slot = _cache.SlotFor(item.Picture);
         var step = StepOf(item, windowScale);
         if (_cache.Lookup(slot, step) is not { } texture) return Missed(slot, step, moving: true);
-        return new DrawEntry { Texture = texture, Effect = effect, Local = ArtPlacement.LocalRect(item.Picture, texture.CanvasRect), Opacity = item.Opacity, Moving = true };
+        return new DrawEntry { Texture = texture, Effect = effect, KeptParticles = item.KeptParticles, Local = ArtPlacement.LocalRect(item.Picture, texture.CanvasRect), Opacity = item.Opacity, Moving = true };
     }
 
     private DrawEntry Missed(ArtSlot slot, int step, bool moving)
@@ -225,9 +225,9 @@ internal sealed class SceneRenderer
         QuadsDrawn++;
     }
 
-    private void DrawParticles(ParticleEffect effect, SlotTexture texture, ArtRect local, float ownerOpacity)
+    private void DrawParticles(ReadOnlySpan<Particle> particles, SlotTexture texture, ArtRect local, float ownerOpacity)
     {
-        foreach (ref readonly var p in effect.Particles)
+        foreach (ref readonly var p in particles)
         {
             if (!ParticleSprite.Drawn(p)) continue;
             SpriteQuad.Draw(texture.Texture, texture.Uv, local, ParticleSprite.Transform(p), SpriteQuad.Premultiplied(ParticleSprite.Opacity(p, ownerOpacity)));
@@ -245,6 +245,8 @@ internal readonly record struct DrawEntry : IStillEntry
     public SlotTexture? Texture { get; init; }
     /// <summary>The effect whose particles are drawn with <see cref="Texture"/>; null for a picture.</summary>
     public ParticleEffect? Effect { get; init; }
+    /// <summary>Its particles as a kept frame holds them; null to draw the effect's own.</summary>
+    public Particle[]? KeptParticles { get; init; }
     public ArtRect Local { get; init; }
     public Matrix3x2 World { get; init; }
     public float Opacity { get; init; }

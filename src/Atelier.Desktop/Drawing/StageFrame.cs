@@ -21,6 +21,8 @@ internal readonly record struct StageItem
     public SceneObject? Object { get; init; }
     /// <summary>The effect whose particles are drawn with <see cref="Picture"/>; null for a picture.</summary>
     public ParticleEffect? Effect { get; init; }
+    /// <summary>The effect's particles as they were when the frame was kept (<see cref="StageFrame.Kept"/>); null to draw them as they are.</summary>
+    public Particle[]? KeptParticles { get; init; }
     public Matrix3x2 World { get; init; }
     /// <summary>The transform the picture is sized for (an animation's pop left out).</summary>
     public Matrix3x2 Sizing { get; init; }
@@ -59,6 +61,22 @@ internal sealed class StageFrame
     public int Signature { get; private set; }
 
     public bool HasLiveParticles { get; private set; }
+
+    /// <summary>
+    /// A copy of this frame that stays as it is while the scene plays on (particles included): what a
+    /// photo shows once the art it needs is there.
+    /// </summary>
+    public StageFrame Kept()
+    {
+        var kept = new StageFrame { _count = _count, Signature = Signature, HasLiveParticles = HasLiveParticles };
+        kept._items = new StageItem[Math.Max(1, _count)];
+        for (var i = 0; i < _count; i++)
+        {
+            var item = _items[i];
+            kept._items[i] = item.Effect is { } effect && item.Shown ? item with { KeptParticles = effect.Particles.ToArray() } : item;
+        }
+        return kept;
+    }
 
     /// <summary>Takes the frame from the scene as it stands.</summary>
     public StageFrame Extract(Scene scene)

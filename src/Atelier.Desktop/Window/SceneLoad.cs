@@ -31,6 +31,8 @@ internal interface ILoadArt
     int Needed { get; }
     int Background { get; }
     int UploadReady(double budgetMilliseconds);
+    /// <summary>Milliseconds this frame may spend making the preview of a look shown with nothing to draw yet.</summary>
+    void AllowAtOnce(double milliseconds);
     /// <summary>Drops other scenes' textures over budget; returns how many went.</summary>
     int Trim();
     void RecordMisses();
@@ -47,6 +49,8 @@ internal sealed class SceneLoad
 {
     /// <summary>Upload time per frame while the loading bar shows (the bar must still move) and during play.</summary>
     public const double LoadingUploadMs = 12, PlayUploadMs = 3;
+    /// <summary>Time a frame of play may spend making previews on the main thread (behind the bar the workers make all).</summary>
+    public const double AtOnceMs = 4;
 
     private readonly ILoadArt _art;
     private readonly FrameReport _report;
@@ -132,6 +136,7 @@ internal sealed class SceneLoad
             : _art.ShownArtMissing ? LoadState.Waiting
             : _warmUpDue ? LoadState.Settling
             : LoadState.Playing;
+        _art.AllowAtOnce(Loading ? 0 : AtOnceMs);
         return uploaded;
     }
 }

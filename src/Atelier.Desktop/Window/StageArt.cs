@@ -26,6 +26,7 @@ internal sealed class StageArt : ILoadArt
     public int Background => _preloader.Background;
     public int UploadReady(double budgetMilliseconds) => _cache.UploadReady(budgetMilliseconds);
     public int Trim() => _cache.Trim();
+    public void AllowAtOnce(double milliseconds) => _cache.AtOnceAllowanceMs = milliseconds;
     public void RecordMisses() => _cache.RecordMisses();
     public bool MissedAreSettled() => _cache.MissedAreSettled();
 }

@@ -191,6 +191,7 @@ internal sealed class StageWindow : IDisposable
     public void EndFrame(bool last = false)
     {
         WindowThread.Check();
+        ShootReadyPhotos();
         if (_frame % 30 == 0 && _cache.Trim() > 0) ProcessMemory.Release();
         var play = !Loading;
         var work = _pacer.EndFrame(play && _drawn, _width, _height, Loading ? _workers.ResultQueued : null, wait: !last && !WarmingUp);
@@ -221,14 +222,48 @@ internal sealed class StageWindow : IDisposable
     public IReadOnlyDictionary<string, double> FirstLoadMs => _report.FirstLoadMs;
 
     /// <summary>
-    /// The stage as it stands now, before the frame's scene change, at the full 1920x1080: drawn and
-    /// read back here; flipped, encoded and written on a worker thread, the photo note shown once the
-    /// file is there.
+    /// The stage as it stands now, before the frame's scene change, at the full 1920x1080: kept as it
+    /// stands, and drawn and read back on this thread as soon as its art is there at that size (at
+    /// once when it is; else its rasters are asked for first of all, and the frames go on meanwhile);
+    /// flipped, encoded and written on a worker thread, the photo note shown once the file is there.
     /// </summary>
     public void TakePhoto(Scene scene)
     {
-        var frame = _stage.Extract(scene);
-        _cache.WaitFor(_renderer.Needs(frame, 1f, photo: true));
+        var frame = _stage.Extract(scene).Kept();
+        _photosDue.Enqueue((frame, _renderer.Needs(frame, 1f, photo: true)));
+        ShootReadyPhotos();
+    }
+
+    // Photos asked for, in order, as the stage stood, with the looks and sizes each waits for.
+    private readonly Queue<(StageFrame Frame, List<(ArtSlot Slot, int Step)> Needs)> _photosDue = new();
+
+    private void ShootReadyPhotos(bool waiting = false)
+    {
+        while (_photosDue.TryPeek(out var due))
+        {
+            if (waiting) _cache.WaitFor(due.Needs);
+            else if (!Settled(due.Needs)) return;
+            _photosDue.Dequeue();
+            Shoot(due.Frame);
+        }
+    }
+
+    // True when every look is there at its size; a look that is not is asked for (again: a queued
+    // "soon" job for it may have been dropped since).
+    private bool Settled(List<(ArtSlot Slot, int Step)> needs)
+    {
+        var settled = true;
+        foreach (var (slot, step) in needs)
+        {
+            if (_cache.IsSettled(slot, step)) continue;
+            settled = false;
+            _cache.Request(slot, step, RasterPriority.Now);
+        }
+        return settled;
+    }
+
+    private void Shoot(StageFrame frame)
+    {
         var image = Screenshot.Capture(() => _renderer.Draw(frame, 1f, photo: true));
         _options.Photos.SaveInBackground(DateTime.Now, path => Screenshot.WritePng(image, path)).ContinueWith(written =>
         {
@@ -262,7 +297,9 @@ internal sealed class StageWindow : IDisposable
     public void Dispose()
     {
         if (_runtime != null) _runtime.SceneChanged -= OnSceneChanged;
-        // A photo still being written is finished; one that cannot be in time is left under its hidden name.
+        // A photo asked for is taken (its art waited for: the game is closing), and one still being
+        // written is finished; one that cannot be in time is left under its hidden name.
+        ShootReadyPhotos(waiting: true);
         _options.Photos.Finish(TimeSpan.FromSeconds(5));
         while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
         // The workers stop first (a job in flight keeps nothing), then what holds GL objects goes.

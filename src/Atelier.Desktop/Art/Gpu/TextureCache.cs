@@ -70,10 +70,27 @@ internal sealed class TextureCache : IDisposable
     {
         if (slot.DrawsNothingAt(step)) return;
         var found = Lookup(slot, step);
+        // A look shown with nothing to draw yet (a tap before the workers reached it): its preview is
+        // made here while the frame's allowance lasts, and its sharp raster is asked for first of all.
+        var madeNow = found == null && MakePreviewAtOnce(slot, step);
+        if (madeNow) found = Lookup(slot, step);
         if (found != null) found.LastUsed = Frame;
         if (found?.Step == step) return;
         if (found == null) _missed.Missed(slot);
-        Request(slot, step, found == null ? RasterPriority.Now : RasterPriority.Soon);
+        Request(slot, step, found == null || madeNow ? RasterPriority.Now : RasterPriority.Soon);
+    }
+
+    /// <summary>Milliseconds a frame may spend making previews on this thread; the load sets it each frame (none behind the bar).</summary>
+    public double AtOnceAllowanceMs { get; set; }
+
+    private bool MakePreviewAtOnce(ArtSlot slot, int step)
+    {
+        if (AtOnceAllowanceMs <= 0) return false;
+        var started = Stopwatch.GetTimestamp();
+        // Small: straight onto an atlas page (a larger one goes up in bands, and shows once it is up).
+        var added = _workers.TryPreviewNow(slot, step) is { } result && Accept(result);
+        AtOnceAllowanceMs -= Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return added;
     }
 
     /// <summary>

@@ -253,16 +253,33 @@ internal sealed class RasterWorkers : IDisposable
         finally { Finish(slot); }
     }
 
+    /// <summary>
+    /// On the calling thread (the window's, in a frame that shows a look with no texture at any size):
+    /// the look's preview, read from disk or made from its parse in a few milliseconds. Null when a
+    /// worker is parsing the look right now: that is never waited for.
+    /// </summary>
+    public RasterResult? TryPreviewNow(ArtSlot slot, int step)
+    {
+        Interlocked.Increment(ref slot.InFlight);
+        try { return Make(slot, RasterStep.PreviewOf(step), ahead: false, bounded: false, hidden: false, mayWait: false); }
+        catch (ParseBusy) { return null; }
+        finally { Finish(slot); }
+    }
+
+    // Thrown where a job that may not wait finds another thread's parse under way.
+    private sealed class ParseBusy : Exception;
+
     // A bounded job (on a worker) waits for room in Memory before it holds pixels, a hidden look's for
     // room in its share; a job run by Run holds no room.
-    private RasterResult Make(ArtSlot slot, int step, bool ahead, bool bounded, bool hidden)
+    private RasterResult Make(ArtSlot slot, int step, bool ahead, bool bounded, bool hidden, bool mayWait = true)
     {
         try
         {
             Identify(slot);
             if (slot.ReadProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
-            return ahead ? MakeAhead(slot, step, hidden) : MakeAt(slot, step, keep: true, bounded, hidden);
+            return ahead ? MakeAhead(slot, step, hidden) : MakeAt(slot, step, keep: true, bounded, hidden, mayWait);
         }
+        catch (ParseBusy) { throw; }
         catch (Exception e)
         {
             return new RasterResult { Slot = slot, Step = step, Problem = $"{slot.Picture.Svg}: cannot rasterize: {e.GetType().Name}: {e.Message}" };
@@ -286,7 +303,7 @@ internal sealed class RasterWorkers : IDisposable
 
     // One step of a look: read from the disk cache when it is there, else rasterized (and kept there).
     // Without keep the raster only goes to disk.
-    private RasterResult MakeAt(ArtSlot slot, int step, bool keep, bool bounded, bool hidden)
+    private RasterResult MakeAt(ArtSlot slot, int step, bool keep, bool bounded, bool hidden, bool mayWait = true)
     {
         long held = 0;
         void Hold(long bytes)
@@ -312,7 +329,7 @@ internal sealed class RasterWorkers : IDisposable
             Memory.Give(held);
             held = 0;
 
-            var parsed = Prepare(slot);
+            var parsed = Prepare(slot, mayWait);
             if (parsed.Problem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
             if (parsed.Rasterizer is not { } rasterizer || parsed.DrawnBounds is not { } bounds)
             {
@@ -356,7 +373,7 @@ internal sealed class RasterWorkers : IDisposable
 
     // Parses once: the costly part, skipped altogether when every raster of the look comes from disk.
     // The first worker to need it parses, outside the gate; another waits on the published task.
-    private ParsedArt Prepare(ArtSlot slot)
+    private ParsedArt Prepare(ArtSlot slot, bool mayWait = true)
     {
         TaskCompletionSource<ParsedArt>? mine = null;
         Task<ParsedArt> parse;
@@ -369,6 +386,7 @@ internal sealed class RasterWorkers : IDisposable
                 slot.ParseCount++;
             }
             parse = slot.Parse;
+            if (mine == null && !mayWait && !parse.IsCompleted) throw new ParseBusy();
         }
         mine?.SetResult(ParseNow(slot));
         return parse.Result;
