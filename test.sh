@@ -6,6 +6,7 @@
 # "N passed, N failed"; exits non-zero on any failure.
 set -uo pipefail
 cd "$(dirname "$0")"
+. tools/need-dotnet.sh
 
 log=$(mktemp)
 # The game keeps the player's run in the user's data folder: every game started here keeps its own,

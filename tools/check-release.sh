@@ -89,6 +89,14 @@ shot=$work/title.png
 check "opens the title screen for 30 frames" as_player_in_window "$game/atelier" --frames 30 --screenshot "$shot"
 check "the screenshot shows the title screen" picture_is_title "$shot"
 check "the window is titled Atelier and carries the game's 256x256 icon" window_is_the_games "$game/atelier"
+# Mesa made to offer OpenGL 3.0 only: the game must say why it cannot open its window, not crash.
+without_opengl_33() {
+  as_player_in_window env MESA_GL_VERSION_OVERRIDE=3.0 "$game/atelier" --frames 30 2>"$work/no-gl"
+  local code=$?
+  cat "$work/no-gl"
+  [ "$code" -eq 3 ] && grep -q "it needs graphics with OpenGL 3.3" "$work/no-gl"
+}
+check "without OpenGL 3.3 the game says so and exits with code 3" without_opengl_33
 
 data=$player_home/.local/share
 entry=$data/applications/atelier.desktop

@@ -28,10 +28,12 @@ mkdir -p "$out"
 
 # Publishes the game for one platform into DIR, with the player's content beside the program
 # (the engine's sample content stays out).
+# Further arguments go to dotnet publish.
 publish() {
   local rid=$1 dir=$2
+  shift 2
   # Built apart from the source build (--artifacts-path), so release settings never leak into it.
-  dotnet publish "$root/src/Atelier.Desktop" -c Release -r "$rid" -p:ReleaseBuild=true ${build_settings[@]+"${build_settings[@]}"} \
+  dotnet publish "$root/src/Atelier.Desktop" -c Release -r "$rid" -p:ReleaseBuild=true ${build_settings[@]+"${build_settings[@]}"} "$@" \
     --artifacts-path "$work/build" -o "$dir" -nologo -v quiet
   find "$dir" -name '*.pdb' -delete
   cp -RL "$root/content" "$dir/content"
@@ -58,7 +60,15 @@ linux_x64() {
 }
 
 win_x64() {
-  publish win-x64 "$work/atelier-win-x64"
+  # Atelier.exe carries the game's icon (what Explorer, the taskbar and a shortcut show): an .ico file is a
+  # list of pictures, and since Windows Vista an entry may hold a PNG as it is; width and height 0 mean 256.
+  python3 -c '
+import struct, sys
+png = open(sys.argv[1], "rb").read()
+entry = struct.pack("<BBBBHHII", 0, 0, 0, 0, 1, 32, len(png), 6 + 16)
+open(sys.argv[2], "wb").write(struct.pack("<HHH", 0, 1, 1) + entry + png)' \
+    "$root/content/art/icon/atelier.png" "$work/atelier.ico"
+  publish win-x64 "$work/atelier-win-x64" "-p:ApplicationIcon=$work/atelier.ico"
   pack atelier-win-x64 atelier-win-x64.zip
 }
 

@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest] [--window] [--full-screen]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest] [--window] [--full-screen] [--help]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -28,6 +28,11 @@ public sealed record CommandLine
     public bool FullScreen { get; init; }
     /// <summary>The folder photos go to, instead of the player's pictures folder; a headless run keeps photos only with it.</summary>
     public string? Photos { get; init; }
+    /// <summary>The options are printed, and nothing else is done.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>The game opened in its window for play: not a check, scenario, benchmark, headless run or help.</summary>
+    public bool IsPlayerRun => !Check && !Headless && Play == null && !Bench && !Help;
 
     public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -61,8 +66,15 @@ public sealed record CommandLine
                 case "--no-rest": result = result with { NoRest = true }; break;
                 case "--window": result = result with { Window = true }; break;
                 case "--full-screen": result = result with { FullScreen = true }; break;
+                case "--help" or "-h": result = result with { Help = true }; break;
                 default: error ??= $"unknown option \"{Atelier.Engine.Content.Echo.Short(arg)}\""; break;
             }
+        }
+        // Asking for help is answered whatever else the line holds.
+        if (result.Help)
+        {
+            error = null;
+            return result;
         }
         if (error == null && result.Window && (result.Play == null || result.Headless))
             error = "--window runs a scenario in a window: --play FILE --window, without --headless";

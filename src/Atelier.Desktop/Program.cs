@@ -11,6 +11,12 @@ using Atelier.Engine.SceneFiles;
 using Atelier.Game.Platform;
 
 var options = CommandLine.Parse(args, out var error);
+PlayerFaults.Watch(options);
+if (options.Help)
+{
+    Console.Out.Write(CommandLineHelp.Text());
+    return 0;
+}
 if (error != null)
 {
     Console.Error.WriteLine($"{error} ({CommandLine.Usage})");

@@ -43,6 +43,18 @@ public sealed class CommandLineExitTests
         Assert.True(error.Length < 600, $"a {error.Length}-character line");
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h", "--scene", "Nowhere")]
+    public void Help_is_printed_with_exit_code_0_without_a_display(params string[] args)
+    {
+        var (exit, errors, output) = RunGame(args);
+
+        Assert.Equal(0, exit);
+        Assert.Empty(errors);
+        Assert.All(CommandLineHelp.Options, o => Assert.Contains(output, l => l.Contains(o.Option)));
+    }
+
     // A scenario's own texts are echoed cut short too: a name of a megabyte is one short line.
     [Theory]
     [InlineData("start: {long}\nsteps:\n  - frames: 1\n", "cannot start at \"xxx")]

@@ -42,4 +42,29 @@ public sealed class CommandLineTests
 
         Assert.Null(error);
     }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "many", "--help")]
+    [InlineData("--window", "-h")]
+    [InlineData("--sparkle", "--help")]
+    public void Help_is_answered_whatever_else_the_line_holds(params string[] args)
+    {
+        var line = CommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.True(line.Help);
+    }
+
+    [Fact]
+    public void Help_has_one_line_for_each_option_of_the_usage_line()
+    {
+        var usage = System.Text.RegularExpressions.Regex.Matches(CommandLine.Usage, @"\[(--[a-z-]+)").Select(m => m.Groups[1].Value);
+        var helped = CommandLineHelp.Options.Select(o => o.Option.Split(' ', ',')[0]);
+
+        Assert.Equal(usage.Order(), helped.Order());
+        var text = CommandLineHelp.Text();
+        Assert.All(CommandLineHelp.Options, o => Assert.Single(text.Split('\n'), l => l.Contains(o.Option + " ") && l.TrimEnd().EndsWith(o.Does)));
+    }
 }

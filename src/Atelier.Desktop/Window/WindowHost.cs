@@ -19,7 +19,8 @@ public static class WindowHost
 
     /// <summary>
     /// Runs the game until the window is closed (or after options.Frames frames). Returns 0, 1 when the
-    /// screenshot could not be written, 2 when the scenes cannot be loaded or an option is wrong (errors on stderr), or 3 when there is no display to open a window on.
+    /// screenshot could not be written, 2 when the scenes cannot be loaded or an option is wrong (errors on stderr), or 3 when no window
+    /// can be opened (no display, or graphics without OpenGL 3.3).
     /// </summary>
     public static int Run(IGameModule module, ContentFolder content, WindowOptions options)
     {
@@ -45,7 +46,15 @@ public static class WindowHost
         // waits for that size.
         var starting = options.FullScreen ? null
             : GameStart.Begin(module, content, options, openAudio, reports, Console.Error, StartWidth, StartHeight);
-        OpenWindow(content, reports, options.FullScreen);
+        if (!OpenWindow(content, reports, options.FullScreen))
+        {
+            if (starting?.GetAwaiter().GetResult() is { } unused)
+            {
+                unused.Loop?.Dispose();
+                (unused.Audio as IDisposable)?.Dispose();
+            }
+            return 3;
+        }
         GameStart game;
         try
         {
@@ -87,7 +96,7 @@ public static class WindowHost
         ProcessMemory.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var content = new ContentFolder(contentRoot);
-        OpenWindow(content, new StderrReports(), options.FullScreen);
+        if (!OpenWindow(content, new StderrReports(), options.FullScreen)) return 3;
         try
         {
             using var window = new ScenarioWindow(content, options);
@@ -117,8 +126,8 @@ public static class WindowHost
         ProcessMemory.Tune();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var content = new ContentFolder(contentRoot);
+        if (!OpenWindow(content, new StderrReports())) return null;
         var cache = Directory.CreateTempSubdirectory("atelier-bench-").FullName;
-        OpenWindow(content, new StderrReports());
         try
         {
             using var window = new ScenarioWindow(content, new WindowOptions { RasterCache = cache });
@@ -159,7 +168,8 @@ public static class WindowHost
         _raylibFolder = null;
     }
 
-    private static void OpenWindow(ContentFolder content, IReportSink reports, bool fullScreen = false)
+    /// <summary>Opens the game's window; false, with one line on stderr, when the graphics cannot give it an OpenGL 3.3 context.</summary>
+    private static bool OpenWindow(ContentFolder content, IReportSink reports, bool fullScreen = false)
     {
         // Before the driver is loaded: it reads its settings when the window's context is made.
         if (DriverShaderCache.TurnOffWhenDiskIsFull(Environment.GetEnvironmentVariable, DriverShaderCache.FreeBytes, DriverShaderCache.SetForDriver) is { } note)
@@ -167,10 +177,19 @@ public static class WindowHost
         // No high-DPI flag: on Linux resizing breaks with it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         WindowThread.Expect();
-        _raylibFolder = RaylibScratchFolder.OpenIn(() => Raylib.InitWindow(StartWidth, StartHeight, Title));
+        _raylibFolder = RaylibScratchFolder.OpenIn(() => RaylibLog.WhileOpening(() => Raylib.InitWindow(StartWidth, StartHeight, Title)));
+        // Raylib may also return from a window it could not make, and its next drawing call would crash the game.
+        if (!Raylib.IsWindowReady())
+        {
+            _raylibFolder.Dispose();
+            _raylibFolder = null;
+            Console.Error.WriteLine(RaylibLog.NoOpenGl33);
+            return false;
+        }
         WindowThread.Opened();
         WindowIcon.Apply(content, reports);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc leaves full screen; it must not quit
         if (fullScreen) FullScreenKeys.Enter();
+        return true;
     }
 }
