@@ -35,6 +35,33 @@ public sealed class ShowcaseMotionTests
     }
 
     [Fact]
+    public void The_bravo_banner_and_its_done_button_arrive_only_once_both_walks_are_over()
+    {
+        var game = GameFixture.Start("Level7").Frames(30);
+        game.Press("showcanave2.SHowcanave22").Frames(1);
+        var banner = game.Object("PanelBravo/Banner");
+        var done = game.Object("PanelBravo/btnDone");
+        var doneAt = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, done.WorldMatrix);
+        bool Walking() => game.Object("CharacterA").Animator!.MayMove || game.Object("CharacterB").Animator!.MayMove;
+
+        // While either walks, neither is seen and a tap where the done button will be stays on the runway.
+        var frames = 0;
+        for (; Walking(); frames++)
+        {
+            Assert.True(banner.AnimScale.X == 0f && done.AnimScale.X == 0f, $"shown at frame {frames}");
+            game.Frames(1);
+        }
+        Assert.InRange(frames, 60 * 11, 60 * 13);
+        game.Tap(doneAt).Frames(1);
+        Assert.Equal("Level7", game.Scene.Name);
+
+        game.Frames(60);
+        Assert.Equal(1f, banner.AnimScale.X, 3);
+        game.Tap(doneAt).Frames(2);
+        Assert.Equal("Menu", game.Scene.Name);
+    }
+
+    [Fact]
     public void A_walk_steps_she_bobs_and_sways_on_her_way_down_the_catwalk()
     {
         var game = GameFixture.Start("Level7").Frames(30).Press("showcanave2.SHowcanave22");
