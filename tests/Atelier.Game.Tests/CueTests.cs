@@ -30,7 +30,7 @@ public sealed class CueTests
         Assert.Equal(tabs[1..], Calling(game, tabs));
 
         // Every few seconds the calling tabs hop together, for a moment, then rest; the open one never moves.
-        var hopping = Enumerable.Range(0, 480).Select(_ => game.Frames(1).Object("Tab" + tabs[1]).Animator!.Playing).Count(p => p);
+        var hopping = Enumerable.Range(0, 540).Select(_ => game.Frames(1).Object("Tab" + tabs[1]).Animator!.Playing).Count(p => p);
         Assert.InRange(hopping, 10, 40);
         Assert.False(game.Object("Tab" + tabs[0]).Animator!.Playing);
 

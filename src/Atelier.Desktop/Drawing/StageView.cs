@@ -12,12 +12,13 @@ namespace Atelier.Desktop.Drawing;
 /// </summary>
 internal static class StageView
 {
-    public static void Begin(StageCamera stage)
+    /// <param name="clip">Screen pixels to draw in (a part of the stage), else the whole stage.</param>
+    public static void Begin(StageCamera stage, (int X, int Y, int Width, int Height)? clip = null)
     {
         WindowThread.Check();
         var camera = new Camera2D(stage.Offset, System.Numerics.Vector2.Zero, 0f, stage.Scale);
         Raylib.BeginMode2D(camera);
-        var (x, y, w, h) = ScreenRect(stage);
+        var (x, y, w, h) = clip ?? ScreenRect(stage);
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }

@@ -30,7 +30,8 @@ internal sealed class StillStage : IDisposable
     /// what changed, before the screen is drawn. A scene's first frame, and a frame drawn unseen
     /// (<paramref name="unseen"/>, behind the loading bar), keep all that does not move.
     /// </summary>
-    public void Update(SceneRenderer renderer, Scene scene, StageCamera camera, bool unseen)
+    /// <returns>True when it drew into the kept picture (what it holds changed).</returns>
+    public bool Update(SceneRenderer renderer, Scene scene, StageCamera camera, bool unseen)
     {
         WindowThread.Check();
         var size = ((int)camera.ScreenSize.X, (int)camera.ScreenSize.Y);
@@ -42,17 +43,18 @@ internal sealed class StillStage : IDisposable
             if (size.Item1 > 0 && size.Item2 > 0) _target = ColourTarget.Create(size.Item1, size.Item2);
             _cut.Forget();
         }
-        if (_target.Id == 0) return;
+        if (_target.Id == 0) return false;
         var fresh = unseen || !ReferenceEquals(scene, _scene);
         _scene = scene;
         var update = _cut.Next(renderer.Planned, fresh);
-        if (!update.Draws) return;
+        if (!update.Draws) return false;
         Raylib.BeginTextureMode(_target);
         if (update.From == 0) Raylib.ClearBackground(Palette.Cream);
         StageView.Begin(camera);
         renderer.DrawRange(update.From, update.To);
         StageView.EndStage();
         Raylib.EndTextureMode();
+        return true;
     }
 
     /// <summary>
@@ -64,12 +66,13 @@ internal sealed class StillStage : IDisposable
     /// </summary>
     /// <returns>True when the sheet was drawn with the picture (false without a sheet, or when the
     /// driver cannot compile the stage for it: then the caller draws the sheet).</returns>
-    public bool Show(StageCamera camera, Color? sheet = null, bool warmUp = false)
+    /// <param name="clip">Screen pixels to copy (a part of the stage that changed), else the whole stage.</param>
+    public bool Show(StageCamera camera, Color? sheet = null, bool warmUp = false, (int X, int Y, int Width, int Height)? clip = null)
     {
         WindowThread.Check();
         if (Kept == 0) return false;
         if (sheet != null && !UnderSheetReady()) sheet = null;
-        var (x, y, w, h) = StageView.ScreenRect(camera);
+        var (x, y, w, h) = clip ?? StageView.ScreenRect(camera);
         // GL keeps a framebuffer's rows bottom-up: the stage's top row is the texture's row height - y.
         var source = new Rectangle(x, _target.Texture.Height - y - h, w, -h);
         Rlgl.DrawRenderBatchActive();

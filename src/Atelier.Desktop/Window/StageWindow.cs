@@ -31,6 +31,8 @@ internal sealed class StageWindow : IDisposable
     private readonly FolderPhotoShelf? _shelf;
     private readonly PhotoTextures? _photoTextures;
     private readonly StillStage _still = new();
+    // Made in the first frame drawn, with the window open: it asks the driver what it is.
+    private RedrawRegion? _redraw;
     private readonly StageFrame _stage = new();
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
@@ -130,27 +132,33 @@ internal sealed class StageWindow : IDisposable
         // Behind the bar the kept picture of the new scene is made once its art is there, and made
         // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
         var planned = !Loading || WarmingUp || (_load.AfterWarmUp && _uploaded > 0);
+        var keptChanged = true;
         if (planned)
         {
             // Request, then plan and draw: only the request changes the texture cache.
             _renderer.Request(frame, _windowScale);
             _photoNote.Request(_renderer, now, _windowScale);
             _renderer.Plan(frame, _windowScale);
-            _still.Update(_renderer, scene, _camera, unseen: Loading);
+            keptChanged = _still.Update(_renderer, scene, _camera, unseen: Loading);
         }
         if (Loading) DrawLoading(now, warmUp: planned);
-        else DrawStage(now);
+        else DrawStage(now, keptChanged);
         Raylib.EndDrawing();
         if (!Loading) _report.Presented(complete: _renderer.Missing == 0);
     }
 
-    // The kept still part of the stage, then what moves over it, then the photo note.
-    private void DrawStage(double now)
+    // The kept still part of the stage, then what moves over it, then the photo note. Where the screen
+    // keeps its last frame, only the part of it that changed is drawn (nothing at all when nothing did).
+    private void DrawStage(double now, bool keptChanged)
     {
-        if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
         var sheet = _still.Kept > 0 ? StageSheet.Of(_renderer.Planned[_still.Kept..]) : null;
-        var sheetDrawn = _still.Show(_camera, sheet);
-        StageView.Begin(_camera);
+        _redraw ??= new RedrawRegion { Enabled = SoftwareRenderer.KeepsLastFrame() };
+        var whole = keptChanged || _still.Kept == 0 || sheet != null || _photoNote.IsShowing(now);
+        var clip = _redraw.Next(_renderer.Planned, _still.Kept, whole, _camera);
+        if (clip is { Width: 0 }) return;
+        if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
+        var sheetDrawn = _still.Show(_camera, sheet, clip: clip);
+        StageView.Begin(_camera, clip);
         if (!sheetDrawn) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
         _photoNote.Draw(_renderer, now, _windowScale);
         StageView.End(_camera);
