@@ -72,6 +72,8 @@ public sealed class FlowPlaythroughTests
             game.Tap(Engine.Core.PointerHit.Centre(tab)).Frames(1);
         }
         game.Frames(1);   // the done button arrives, with its chime, before it is pressed
+        // the runway's waits for the walks to be over
+        for (var frame = 0; frame < 60 * 20 && game.CoverOf(game.ButtonFor(done)!) != null; frame++) game.Frames(1);
         TakeSounds(game);
         game.Press(done).Frames(1);
         return TakeSounds(game);
