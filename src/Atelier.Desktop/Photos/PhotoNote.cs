@@ -7,7 +7,7 @@ namespace Atelier.Desktop.Photos;
 
 /// <summary>
 /// The short note on the stage after a photo is asked for: "Photo saved" once it is kept, "Photo not
-/// saved" when it is not (a windowed player has no console to read the reason on). It shows, then fades.
+/// saved" when it is not, with its cause (a windowed player has no console to read the reason on). It shows, then fades.
 /// Each scene has its own free corner, so the note takes the first of its places that covers nothing
 /// the player touches or reads (see <see cref="NotePlaces"/>).
 /// </summary>
@@ -15,10 +15,11 @@ internal sealed class PhotoNote
 {
     public const string Svg = "art/ui/photo_saved.svg";
     public const string NotSavedSvg = "art/ui/photo_not_saved.svg";
+    public const string NotWrittenSvg = "art/ui/photo_not_written.svg";
     private const double ShowSeconds = 1.6, FadeSeconds = 0.4;
     private Vector2 _position = NotePlaces.Spots[0];
 
-    private readonly Picture? _saved, _notSaved;
+    private readonly Picture? _saved, _notSaved, _notWritten;
     private Picture? _shown;
     private double _shownAt = double.NegativeInfinity;
 
@@ -29,11 +30,16 @@ internal sealed class PhotoNote
     {
         _saved = PictureOf(content, Svg);
         _notSaved = PictureOf(content, NotSavedSvg);
+        _notWritten = PictureOf(content, NotWrittenSvg);
     }
 
     public void Show(double now, Scene? scene) => ShowPicture(_saved, now, scene);
 
-    public void ShowNotSaved(double now, Scene? scene) => ShowPicture(_notSaved, now, scene);
+    /// <summary>"Photo not saved", saying why: the album has no folder to keep it in, or its file could not be written (a full disk...).</summary>
+    public void ShowNotSaved(double now, Scene? scene, PhotoAlbum album) => ShowPicture(album.Folder == null ? _notSaved : _notWritten, now, scene);
+
+    /// <summary>The art of the note on the stage at this time; null when none shows.</summary>
+    public string? ShownArt(double now) => IsShowing(now) ? _shown!.Svg : null;
 
     /// <summary>The stage rectangle a note and its folder line cover on this scene; null when the art is missing.</summary>
     public (Vector2 Min, Vector2 Max)? StageAreaOn(Scene scene) =>
