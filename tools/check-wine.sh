@@ -165,15 +165,31 @@ photo_in_pictures() {
 check "F12 leaves a 1920x1080 photo in the Wine user's Pictures\\Atelier; Alt+F4 ends the game" photo_in_pictures
 
 # Presses the window at a point of the 1920x1080 stage, drawn at 2/3 in the 1280x720 window, the button held
-# a moment as a hand does (a press and release within one frame is another check's matter). Without a window
+# a moment as a hand does; with "quick", pressed and released together, within one frame. Without a window
 # manager Wine makes the window a little lower than its drawing, whose top rows it cuts off.
 press_stage() {
-  local x=$1 y=$2 window WIDTH=1280 HEIGHT=720
+  local x=$1 y=$2 hold=0.2 window WIDTH=1280 HEIGHT=720
+  [ "${3:-}" != quick ] || hold=0
   window=$(game_window) || return 1
   eval "$(DISPLAY=$display xdotool getwindowgeometry --shell "$window" | grep -E '^(WIDTH|HEIGHT)=')"
-  DISPLAY=$display xdotool mousemove --window "$window" $((x * 2 / 3)) $((y * 2 / 3 - (720 - HEIGHT))) \
-    mousedown 1 sleep 0.2 mouseup 1
+  DISPLAY=$display xdotool mousemove --window "$window" $((x * 2 / 3)) $((y * 2 / 3 - (720 - HEIGHT)))
+  sleep 0.3
+  if [ "$hold" = 0 ]; then DISPLAY=$display xdotool mousedown 1 mouseup 1
+  else DISPLAY=$display xdotool mousedown 1 sleep "$hold" mouseup 1; fi
 }
+# The title's Play button, tapped quickly: the game must count the tap and end on the menu.
+quick_tap_counts() {
+  as_player wine "$exe" --frames 420 >"$work/tapped" 2>&1 &
+  local game=$!
+  game_window >/dev/null || { game_close "$game"; return 1; }
+  sleep 4
+  press_stage 960 870 quick
+  game_end "$game"
+  # Windows ends its lines with CR LF.
+  tr -d '\r' <"$work/tapped" | grep -a "ending in scene" | tee "$work/ended"
+  grep -q "ending in scene Menu$" "$work/ended"
+}
+check "a quick tap on Play (press and release in one frame) opens the menu" quick_tap_counts
 # The settings button in the bottom-left corner of the menu, then the web-site button on its card.
 web_page_opens() {
   rm -f "$work/opened"
