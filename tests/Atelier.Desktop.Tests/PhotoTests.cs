@@ -43,6 +43,30 @@ public sealed class PhotoTests : IDisposable
         Assert.Empty(_reports);
     }
 
+    // Why the photo was lost | the note it shows
+    [Theory]
+    [InlineData("no folder", PhotoNote.NotSavedSvg)]
+    [InlineData("folder in the way", PhotoNote.NotWrittenSvg)]
+    [InlineData("disk full", PhotoNote.NotWrittenSvg)]
+    public async Task A_lost_photo_shows_the_note_of_its_cause(string cause, string art)
+    {
+        var blocked = Path.Combine(_content.Root, "file-in-the-way");
+        File.WriteAllText(blocked, "not a folder");
+        var album = cause switch
+        {
+            "no folder" => PhotoAlbum.For(null, headless: false, Players with { Photos = null }, _reports.Add),
+            "folder in the way" => new PhotoAlbum(Path.Combine(blocked, "Atelier"), _reports.Add),
+            _ => new PhotoAlbum(Path.Combine(_content.Root, "full"), _reports.Add),
+        };
+        Assert.Null(await album.SaveInBackground(DateTime.Now, _ => false));
+
+        var note = new PhotoNote(new Atelier.Engine.Content.ContentFolder(RealStageTests.ContentRoot));
+        note.ShowNotSaved(10, null, album);
+        Assert.Equal(art, note.ShownArt(10.5));
+        Assert.NotEqual(File.ReadAllText(Path.Combine(RealStageTests.ContentRoot, PhotoNote.NotSavedSvg)),
+            File.ReadAllText(Path.Combine(RealStageTests.ContentRoot, PhotoNote.NotWrittenSvg)));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_written_gets_one_line_per_photo_and_only_a_headless_run_keeps_quiet_without_a_folder()
     {

@@ -23,20 +23,32 @@ public sealed class RealStageTests
 
     private static bool OnButton(SceneObject o) => o.Button != null || (o.Parent != null && OnButton(o.Parent));
 
+    // Level 1 and 3 zoom a face to fill the left of the stage: there the note may cover her hair, never a control.
+    public static TheoryData<string, bool> NoteScenes => new()
+    {
+        { "Main2", true }, { "Menu", true }, { "Level1", false }, { "Level2", true }, { "Level3", false }, { "Level4", true },
+        { "Level5", true }, { "Level6", true }, { "Level7", true }, { "Level8", true }, { "Final", true },
+    };
+
     [Theory]
-    [MemberData(nameof(Scenes))]
-    public void The_photo_saved_note_hides_no_character_and_no_button(string scene)
+    [MemberData(nameof(NoteScenes))]
+    public void The_photo_note_hides_no_button_title_or_tab_and_no_character_where_the_stage_has_room(string scene, bool clearOfCharacters)
     {
         var game = Open(scene);
-        var (min, max) = new PhotoNote(new ContentFolder(ContentRoot)).StageArea ?? throw new InvalidOperationException("the note's art is missing");
+        if (scene is "Level5" or "Level6") game.Press("PhotoCamera.TakePhoto").Frames(40); // the done button has popped in
+        var (min, max) = new PhotoNote(new ContentFolder(ContentRoot)).StageAreaOn(game.Scene) ?? throw new InvalidOperationException("the note's art is missing");
 
         foreach (var o in game.Scene.DrawOrder)
         {
-            if (!o.ActiveInHierarchy || o.Picture == null || !(OnCharacter(o) || OnButton(o))) continue;
+            // A control still waiting to pop in (its parent shown) is kept clear too.
+            if (o.Picture == null || !(o.ActiveInHierarchy || o.Parent is { ActiveInHierarchy: true })) continue;
+            var control = OnButton(o) || o.Name is "Title" || InterfaceNames.Any(o.Name.StartsWith);
+            if (!(control || (clearOfCharacters && OnCharacter(o)))) continue;
             var (lo, hi) = StageBox(o);
             Assert.False(lo.X < max.X && min.X < hi.X && lo.Y < max.Y && min.Y < hi.Y,
                 $"{scene}: the note [{min} .. {max}] covers {o.Path} [{lo} .. {hi}]");
         }
+        Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= 1920 && max.Y <= 1080, $"{scene}: the note [{min} .. {max}] leaves the stage");
     }
 
     // The interface the scenes are built from: level titles, item panels and their cards, tabs and their highlights.

@@ -553,7 +553,10 @@ def main():
     settings_card()
     pill("photo_saved", "Photo saved", MINT, camera_glyph, "the short note shown after a photo is kept")
     pill("photo_not_saved", "Photo not saved", BUTTER, struck_camera_glyph,
-         "the note shown when a photo cannot be kept", small="no Pictures folder for it")
+         "the note shown when a photo cannot be kept for want of a folder", small="no Pictures folder for it")
+    pill("photo_not_written", "Photo not saved", BUTTER, struck_camera_glyph,
+         "the note shown when the photo's file cannot be written (a full disk, no leave to write)",
+         small="the file could not be written")
     pill("label_show", "Start the show!", ROSE, star_glyph, "the runway's call to begin", w=480)
     flash()
     twinkle_star()

@@ -14,7 +14,7 @@ namespace Atelier.Desktop.Photos;
 /// </summary>
 internal sealed class FolderLabel : IDisposable
 {
-    private const float FontSize = 30f, MaxWidth = 760f, Outline = 6f;
+    private const float FontSize = 30f, MaxWidth = 420f, Outline = 6f;
     private readonly string _text;
     private Texture2D? _texture;
     private Vector2 _size;

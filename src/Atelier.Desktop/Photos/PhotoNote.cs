@@ -6,20 +6,20 @@ using Atelier.Engine.Core;
 namespace Atelier.Desktop.Photos;
 
 /// <summary>
-/// The short note in the top right corner of the stage after a photo is asked for: "Photo saved" once
-/// it is kept, "Photo not saved" when there is no folder to keep it in (a windowed player has no
-/// console to read the reason on). It shows, then fades.
+/// The short note on the stage after a photo is asked for: "Photo saved" once it is kept, "Photo not
+/// saved" when it is not, with its cause (a windowed player has no console to read the reason on). It shows, then fades.
+/// Each scene has its own free corner, so the note takes the first of its places that covers nothing
+/// the player touches or reads (see <see cref="NotePlaces"/>).
 /// </summary>
 internal sealed class PhotoNote
 {
     public const string Svg = "art/ui/photo_saved.svg";
     public const string NotSavedSvg = "art/ui/photo_not_saved.svg";
+    public const string NotWrittenSvg = "art/ui/photo_not_written.svg";
     private const double ShowSeconds = 1.6, FadeSeconds = 0.4;
-    // Right of the level's title ribbon and above the buttons of the right edge: the one place of
-    // every stage where it hides neither a character nor a button.
-    private static readonly Vector2 Position = new(1680, 66);
+    private Vector2 _position = NotePlaces.Spots[0];
 
-    private readonly Picture? _saved, _notSaved;
+    private readonly Picture? _saved, _notSaved, _notWritten;
     private Picture? _shown;
     private double _shownAt = double.NegativeInfinity;
 
@@ -30,15 +30,20 @@ internal sealed class PhotoNote
     {
         _saved = PictureOf(content, Svg);
         _notSaved = PictureOf(content, NotSavedSvg);
+        _notWritten = PictureOf(content, NotWrittenSvg);
     }
 
-    public void Show(double now) => ShowPicture(_saved, now);
+    public void Show(double now, Scene? scene) => ShowPicture(_saved, now, scene);
 
-    public void ShowNotSaved(double now) => ShowPicture(_notSaved, now);
+    /// <summary>"Photo not saved", saying why: the album has no folder to keep it in, or its file could not be written (a full disk...).</summary>
+    public void ShowNotSaved(double now, Scene? scene, PhotoAlbum album) => ShowPicture(album.Folder == null ? _notSaved : _notWritten, now, scene);
 
-    /// <summary>The stage rectangle the notes cover while they show (both are the same size); null when the art is missing.</summary>
-    public (Vector2 Min, Vector2 Max)? StageArea =>
-        (_saved ?? _notSaved) is { } p ? (Position - p.DisplaySize / 2f, Position + p.DisplaySize / 2f) : null;
+    /// <summary>The art of the note on the stage at this time; null when none shows.</summary>
+    public string? ShownArt(double now) => IsShowing(now) ? _shown!.Svg : null;
+
+    /// <summary>The stage rectangle a note and its folder line cover on this scene; null when the art is missing.</summary>
+    public (Vector2 Min, Vector2 Max)? StageAreaOn(Scene scene) =>
+        (_saved ?? _notSaved) is { } p ? NotePlaces.Area(NotePlaces.For(scene, p.DisplaySize), p.DisplaySize) : null;
 
     /// <summary>A note is on the stage (fading or not) at this time.</summary>
     public bool IsShowing(double now) => _shown != null && now - _shownAt >= 0 && now - _shownAt <= ShowSeconds + FadeSeconds;
@@ -46,7 +51,7 @@ internal sealed class PhotoNote
     /// <summary>Asks for the note's texture while it shows (before the frame is drawn).</summary>
     public void Request(SceneRenderer renderer, double now, float windowScale)
     {
-        if (IsShowing(now)) renderer.RequestOverlay(_shown!, Position, windowScale);
+        if (IsShowing(now)) renderer.RequestOverlay(_shown!, _position, windowScale);
     }
 
     public void Draw(SceneRenderer renderer, double now, float windowScale)
@@ -54,12 +59,13 @@ internal sealed class PhotoNote
         if (!IsShowing(now)) return;
         var age = now - _shownAt;
         var opacity = age <= ShowSeconds ? 1f : (float)(1 - (age - ShowSeconds) / FadeSeconds);
-        renderer.DrawOverlay(_shown!, Position, opacity, windowScale);
-        if (_shown == _saved && Folder != null) Folder.Draw(Position + new Vector2(0, 76), Position.X + _shown!.DisplaySize.X / 2f, opacity);
+        renderer.DrawOverlay(_shown!, _position, opacity, windowScale);
+        if (_shown == _saved && Folder != null) Folder.Draw(_position + new Vector2(0, NotePlaces.FolderLineBelow), _position.X + _shown!.DisplaySize.X / 2f, opacity);
     }
 
-    private void ShowPicture(Picture? picture, double now)
+    private void ShowPicture(Picture? picture, double now, Scene? scene)
     {
+        if (picture != null && scene != null) _position = NotePlaces.For(scene, picture.DisplaySize);
         _shown = picture;
         _shownAt = now;
     }

@@ -99,8 +99,8 @@ internal sealed class StageWindow : IDisposable
         WindowThread.Check();
         var step = _pacer.BeginFrame();
         while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
-        if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime());
-        if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime());
+        if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime(), _runtime?.Scene);
+        if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime(), _runtime?.Scene, _options.Photos);
         Keys.NextFrame();
         FullScreenKeys.Handle(Keys);
         MeasureWindow();
