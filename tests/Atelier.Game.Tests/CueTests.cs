@@ -93,6 +93,30 @@ public sealed class CueTests
         Assert.False(lids.Animator!.Playing);                 // no frame is spent between the keys: the lids snap
     }
 
+    [Theory]
+    [InlineData("Level1", "TabMascara")]
+    [InlineData("Level4", "TabTops")]
+    public void Every_blink_falls_in_the_moment_the_calling_tabs_hop_so_it_draws_no_frame_of_its_own(string level, string tab)
+    {
+        var game = GameFixture.Start(level).Frames(1);
+        var lids = new[] { "CharacterA/Blink", "CharacterB/Blink" }.Where(p => game.Scene.FindObject(p) != null).Select(game.Object).ToArray();
+        Assert.NotEmpty(lids);
+        var before = lids.Select(l => l.WorldOpacity).ToArray();
+        var snaps = 0;
+        for (var frame = 0; frame < 60 * 33; frame++)
+        {
+            game.Frames(1);
+            var now = lids.Select(l => l.WorldOpacity).ToArray();
+            if (!now.SequenceEqual(before))
+            {
+                snaps++;
+                Assert.True(game.Object(tab).Animator!.Playing, $"a blink at frame {frame} while the tabs rest");
+            }
+            before = now;
+        }
+        Assert.True(snaps >= 8, $"{snaps} lid changes in 33 s");
+    }
+
     [Fact]
     public void An_item_put_on_pops_and_then_settles_for_good()
     {
