@@ -123,6 +123,13 @@ public sealed class AlbumPhotoTests : IDisposable
     }
 
     [Fact]
+    public void A_windows_player_reads_the_whole_path_never_a_tilde()
+    {
+        Assert.Null(FolderLabel.HomeAsTilde(windows: true));
+        Assert.Equal(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), FolderLabel.HomeAsTilde(windows: false));
+    }
+
+    [Fact]
     public void The_folder_line_is_lettered_and_a_long_folder_is_shortened_in_its_middle()
     {
         Assert.True(FolderLabel.CanLetter, "no system font to letter the folder line with (tools/setup-system.sh installs one)");

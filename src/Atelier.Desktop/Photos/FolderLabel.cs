@@ -23,6 +23,12 @@ internal sealed class FolderLabel : IDisposable
 
     public string Text => _text;
 
+    /// <summary>
+    /// The home folder to write as "~", or null where "~" is no way of naming a folder (Windows, whose
+    /// players read the whole path, as Explorer shows it).
+    /// </summary>
+    public static string? HomeAsTilde(bool windows) => windows ? null : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
     /// <summary>The folder as a player reads it: under her home folder, from "~".</summary>
     public static string Friendly(string folder, string? home)
     {

@@ -63,7 +63,7 @@ internal sealed class StageWindow : IDisposable
             _shelf = new FolderPhotoShelf(photoFolder);
             _photoTextures = new PhotoTextures(_shelf.PathOf);
             _renderer.Photos = _photoTextures;
-            _photoNote.Folder = new FolderLabel(photoFolder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            _photoNote.Folder = new FolderLabel(photoFolder, FolderLabel.HomeAsTilde(OperatingSystem.IsWindows()));
         }
     }
 
