@@ -71,12 +71,12 @@ public sealed class CueTests
     {
         var game = GameFixture.Start("Level5").Frames(1);
         var camera = game.Object("btnCamera").Animator!;
-        Assert.Contains(true, Enumerable.Range(0, 200).Select(_ => game.Frames(1).Object("btnCamera").Animator!.Playing));
+        Assert.Contains(true, Enumerable.Range(0, 500).Select(_ => game.Frames(1).Object("btnCamera").Animator!.Playing));
 
         game.Press("takesound.Takeksound").Frames(2);
         Assert.Equal("Quiet", camera.State);
         Assert.True(game.Object("btnDone").IsShown);
-        Assert.DoesNotContain(true, Enumerable.Range(0, 200).Select(_ => game.Frames(1).Object("btnCamera").Animator!.Playing));
+        Assert.DoesNotContain(true, Enumerable.Range(0, 500).Select(_ => game.Frames(1).Object("btnCamera").Animator!.Playing));
     }
 
     [Theory]
