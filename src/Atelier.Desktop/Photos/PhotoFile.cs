@@ -14,11 +14,10 @@ internal static class PhotoFile
 {
     /// <summary>Largest file read: a 1920x1080 photo is a few MiB.</summary>
     public const long MaxBytes = 32L * 1024 * 1024;
-    public const int MaxSide = 4096;
+    /// <summary>Largest side of a photo read, as for a picture's embedded image.</summary>
+    public const int MaxSide = EmbeddedImage.MaxSide;
     /// <summary>The largest the album shows a photo (its large view at full screen is about this).</summary>
     public const int ShownWidth = 1120, ShownHeight = 630;
-
-    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The photo's pixels, made to fit the album's largest view; null when the file is not a sane PNG.</summary>
     public static SKBitmap? Decode(string path)
@@ -45,10 +44,8 @@ internal static class PhotoFile
     /// <summary>The PNG signature, then an IHDR chunk giving a width and height of 1 to MaxSide.</summary>
     public static bool HeaderIsSane(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length < 33 || !bytes[..8].SequenceEqual(Signature)) return false;
+        if (bytes.Length < 33 || EmbeddedImage.PngSize(bytes) is not var (w, h)) return false;
         if (BinaryPrimitives.ReadUInt32BigEndian(bytes[8..]) != 13 || !bytes[12..16].SequenceEqual("IHDR"u8)) return false;
-        var w = BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]);
-        var h = BinaryPrimitives.ReadUInt32BigEndian(bytes[20..]);
         return w is >= 1 and <= MaxSide && h is >= 1 and <= MaxSide;
     }
 

@@ -4,6 +4,7 @@ using Atelier.Desktop.Art.Gpu;
 using Atelier.Desktop.Art.Raster;
 using Atelier.Desktop.Drawing;
 using Atelier.Desktop.Photos;
+using Atelier.Desktop.Platform;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Ports;
@@ -63,7 +64,7 @@ internal sealed class StageWindow : IDisposable
             _shelf = new FolderPhotoShelf(photoFolder);
             _photoTextures = new PhotoTextures(_shelf.PathOf);
             _renderer.Photos = _photoTextures;
-            _photoNote.Folder = new FolderLabel(photoFolder, FolderLabel.HomeAsTilde(OperatingSystem.IsWindows()));
+            _photoNote.Folder = new FolderLabel(photoFolder, FolderLabel.HomeAsTilde(UserFolders.Current == UserPlatform.Windows));
         }
     }
 

@@ -27,14 +27,21 @@ public static class EmbeddedImage
     private static (long Width, long Height)? SizeOf(byte[] b)
     {
         var s = b.AsSpan();
-        if (s.Length >= 24 && s[..8].SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }))
-            return (BinaryPrimitives.ReadUInt32BigEndian(s[16..]), BinaryPrimitives.ReadUInt32BigEndian(s[20..]));
+        if (PngSize(s) is { } png) return png;
         if (s.Length >= 10 && s[0] == 'G' && s[1] == 'I' && s[2] == 'F')
             return (BinaryPrimitives.ReadUInt16LittleEndian(s[6..]), BinaryPrimitives.ReadUInt16LittleEndian(s[8..]));
         if (s.Length >= 30 && s[..4].SequenceEqual("RIFF"u8) && s[8..12].SequenceEqual("WEBP"u8)) return WebPSize(s);
         if (s.Length >= 4 && s[0] == 0xFF && s[1] == 0xD8) return JpegSize(s);
         return null;
     }
+
+    /// <summary>A PNG's width and height as its header gives them; null when the bytes do not start as a PNG.</summary>
+    public static (long Width, long Height)? PngSize(ReadOnlySpan<byte> s) =>
+        s.Length >= 24 && s[..8].SequenceEqual(PngSignature)
+            ? (BinaryPrimitives.ReadUInt32BigEndian(s[16..]), BinaryPrimitives.ReadUInt32BigEndian(s[20..]))
+            : null;
+
+    private static ReadOnlySpan<byte> PngSignature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     private static (long, long)? WebPSize(ReadOnlySpan<byte> s)
     {
