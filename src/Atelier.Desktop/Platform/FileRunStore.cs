@@ -5,11 +5,10 @@ namespace Atelier.Desktop.Platform;
 
 /// <summary>
 /// The player's run in one file of the user's data folder (see <see cref="UserFolders"/>). A run is
-/// written on a worker thread, so the frame that leaves a level does not wait for the disk: to a
-/// hidden file of the same folder first, flushed to the disk, then renamed over the old one, so a game
-/// killed at any moment leaves the old run or the new one whole, never a part. What cannot be read or
-/// written is said once on stderr and the game goes on; a folder, a pipe or a device in the file's
-/// place is never opened.
+/// written on a worker thread, so the frame that leaves a level does not wait for the disk, and whole
+/// (see <see cref="WholeFile"/>): a game killed at any moment leaves the old run or the new one, never
+/// a part. What cannot be read or written is said once on stderr and the game goes on; a folder, a
+/// pipe or a device in the file's place is never opened.
 /// </summary>
 public sealed class FileRunStore : IRunStore
 {
@@ -77,10 +76,6 @@ public sealed class FileRunStore : IRunStore
         writing.Wait(limit);
     }
 
-    /// <summary>The hidden file a run is written to before it takes the file's name; one per game process.</summary>
-    public static string PartialName(string path) =>
-        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $".{System.IO.Path.GetFileName(path)}.{Environment.ProcessId}.part");
-
     private string? ReadFile(string path)
     {
         try
@@ -127,45 +122,12 @@ public sealed class FileRunStore : IRunStore
                 text = _pending;
                 _pending = null;
             }
-            try { WriteFile(Path!, text); }
+            try { WholeFile.Replace(Path!, Encoding.UTF8.GetBytes(text)); }
             catch (Exception e) // on a worker: whatever goes wrong is said, and the game goes on
             {
                 Report($"the run cannot be kept: {e.Message}");
             }
         }
-    }
-
-    // A game killed while writing leaves its hidden file behind; the next game's write clears those
-    // that have not changed for a while (a file another game is writing right now is left to it).
-    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
-
-    private static void WriteFile(string path, string text)
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        var partial = PartialName(path);
-        try
-        {
-            using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encoding.UTF8.GetBytes(text));
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(partial, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(partial);
-            throw;
-        }
-        var folder = System.IO.Path.GetDirectoryName(path)!;
-        foreach (var left in Directory.EnumerateFiles(folder, $".{System.IO.Path.GetFileName(path)}.*.part"))
-            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(left) > StaleAfter) TryDelete(left);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void ReportLocked(string problem)
