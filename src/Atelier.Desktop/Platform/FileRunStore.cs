@@ -1,4 +1,5 @@
 using System.Text;
+using Atelier.Engine.Content;
 using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Platform;
@@ -85,11 +86,20 @@ public sealed class FileRunStore : IRunStore
             if (file.LinkTarget != null) file = new FileInfo(file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path);
             if (Directory.Exists(file.FullName)) { Report("the saved run is ignored: there is a folder in its place"); return null; }
             if (!file.Exists) { Report("there is no saved run yet"); return null; }
-            // A pipe or a device has no size: it is not opened, so reading it cannot hang the game.
-            if (file.Length == 0) { Report("the saved run is ignored: it is empty (or not a file)"); return null; }
-            if (file.Length > MaxBytes) { Report($"the saved run is ignored: it is {file.Length} bytes, far more than a saved run"); return null; }
-            var bytes = ReadAtMost(file.FullName, MaxBytes + 1);
-            if (bytes.Length > MaxBytes) { Report("the saved run is ignored: it is far larger than a saved run"); return null; }
+            // A pipe or a device is not opened, so reading it cannot hang the game.
+            var read = LimitedRead.Whole(file.FullName, MaxBytes);
+            if (read.Bytes is not { Length: > 0 } bytes)
+            {
+                Report(read.Refusal switch
+                {
+                    ReadRefusal.Nothing => "there is no saved run yet",
+                    ReadRefusal.Unreadable => $"the saved run cannot be read: {read.Error}",
+                    ReadRefusal.TooLarge => $"the saved run is ignored: it is {read.Size} bytes, far more than a saved run",
+                    ReadRefusal.Grew => "the saved run is ignored: it is far larger than a saved run",
+                    _ => "the saved run is ignored: it is empty (or not a file)",
+                });
+                return null;
+            }
             try { return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
             catch (DecoderFallbackException) { Report("the saved run is ignored: it is not text"); return null; }
         }
@@ -98,17 +108,6 @@ public sealed class FileRunStore : IRunStore
             Report($"the saved run cannot be read: {e.Message}");
             return null;
         }
-    }
-
-    // Never more than the limit, whatever the file claims to hold.
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[limit];
-        var total = 0;
-        int read;
-        while (total < limit && (read = stream.Read(buffer, total, limit - total)) > 0) total += read;
-        return buffer[..total];
     }
 
     private void WriteLatest()
