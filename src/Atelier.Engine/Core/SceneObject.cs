@@ -26,6 +26,18 @@ public sealed class SceneObject
     /// <summary>The object's own active flag; what show and hide set and "is shown" reads.</summary>
     public bool ActiveSelf { get; set; } = true;
 
+    /// <summary>
+    /// The object whose own flag this one follows every frame (a closed lid in the colour of the eye
+    /// shadow shown), or null.
+    /// </summary>
+    public SceneObject? ShownWhile { get; internal set; }
+
+    /// <summary>Shows the object exactly while the one it follows is shown.</summary>
+    internal void Follow()
+    {
+        if (ShownWhile != null) ActiveSelf = ShownWhile.ActiveSelf;
+    }
+
     public bool ActiveInHierarchy
     {
         get
