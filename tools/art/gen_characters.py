@@ -205,12 +205,8 @@ def face_svg(ch):
     write(ch, "face.svg", svg("face", f"{c['name']} face base | not tintable | head, ears, brows, eye whites + neutral iris, "
                                       f"nose, closed mouth | {note}", g(b), defs=defs))
 
-# the closed eyes of a blink: skin-coloured lids over the eye openings, the lash line curved down
-CLOSED_LID_L = ("M 318 466 C 334 408 428 382 466 420 C 480 440 478 500 458 526 "
-                "C 434 554 370 554 346 528 C 328 508 312 488 318 466 Z")
-CLOSED_LINE_L = "M 322 472 C 350 514 430 518 468 470"
-CLOSED_LASHES_L = "M 336 490 L 318 504 M 352 501 L 340 519 M 370 507 L 364 526"
-
+# the closed eyes of a blink: skin-coloured lids over the eye openings (CLOSED_LID_L, anchors.py), the lash
+# line curved down; gen_makeup.py draws the same lids in the colour of each eye shadow
 def blink_svg(ch):
     c = CHARS[ch]
     skin, skin_sh, _ = skin_tones(c["skin"])
@@ -219,8 +215,7 @@ def blink_svg(ch):
     b += path(both("M 318 466 C 334 408 428 382 466 420 C 472 440 470 460 462 472 C 430 440 360 440 322 478 Z"),
               fill=skin_sh, extra='opacity="0.55"')
     b += path(both(CREASE_L), stroke=PLUM, sw=4, extra='opacity="0.3"')
-    b += path(both(CLOSED_LINE_L), stroke=PLUM, sw=9)
-    b += path(both(CLOSED_LASHES_L), stroke=PLUM, sw=6)
+    b += closed_lash_line()
     write(ch, "blink.svg", svg("blink", f"{c['name']} eyes closed for a blink | not tintable | shown for a moment over "
                                        "the eyes and mascara, under blush, lips and hair", g(b)))
 

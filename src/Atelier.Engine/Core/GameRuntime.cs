@@ -135,6 +135,7 @@ public sealed class GameRuntime : IGame
                 Call(c, "every frame", static x => x.RunUpdate());
         // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
         foreach (var b in scene.SelectableButtons) b.ShowMark();
+        foreach (var o in scene.Followers) o.Follow();
 
         AdvanceAnimators(scene, deltaTime);
         foreach (var p in scene.ParticleEffects)

@@ -16,6 +16,7 @@ public sealed class Scene
     private ParticleEffect[] _particles = Array.Empty<ParticleEffect>();
     private Animator[] _animators = Array.Empty<Animator>();
     private Button[] _selectable = Array.Empty<Button>();
+    private SceneObject[] _followers = Array.Empty<SceneObject>();
 
     public Scene(string name) => Name = name;
 
@@ -35,6 +36,8 @@ public sealed class Scene
     public ReadOnlySpan<Animator> Animators => _animators;
     /// <summary>Buttons with a selected look bound to an object's shown state.</summary>
     public ReadOnlySpan<Button> SelectableButtons => _selectable;
+    /// <summary>Objects whose shown state follows another object's ('shownWhile').</summary>
+    public ReadOnlySpan<SceneObject> Followers => _followers;
 
     internal void AddRoot(SceneObject root)
     {
@@ -100,6 +103,7 @@ public sealed class Scene
         _particles = objects.Where(o => o.Particles != null).Select(o => o.Particles!).ToArray();
         _animators = objects.Where(o => o.Animator != null).Select(o => o.Animator!).ToArray();
         _selectable = objects.Where(o => o.Button?.SelectedMark != null).Select(o => o.Button!).ToArray();
+        _followers = objects.Where(o => o.ShownWhile != null).ToArray();
         _clock.Tick();
     }
 

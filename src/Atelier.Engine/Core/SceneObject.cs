@@ -35,6 +35,18 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// The object whose own flag this one follows every frame (a closed lid in the colour of the eye
+    /// shadow shown), or null.
+    /// </summary>
+    public SceneObject? ShownWhile { get; internal set; }
+
+    /// <summary>Shows the object exactly while the one it follows is shown.</summary>
+    internal void Follow()
+    {
+        if (ShownWhile != null) ActiveSelf = ShownWhile.ActiveSelf;
+    }
+
     // Every frame asks each component, animator and button whether its object is active in the
     // hierarchy, while the flags change only on a few frames: the answer is kept until a shown flag
     // of the object's scene (which holds all its ancestors) changes.

@@ -75,7 +75,14 @@ internal sealed class SceneBinder
             foreach (var call in o.Button.Calls)
                 if (BindCall(o, call, types) is { } plan) calls.Add(plan);
         }
-        var blueprint = new SceneBlueprint(name, _sources.Scene.File, _flat, plans, calls, images, selections);
+        var followers = new Dictionary<int, int>();
+        foreach (var o in _flat)
+            if (o.ShownWhile != null && ResolveObject(o.ShownWhile, o.ShownWhileNode!, o) is { } watched)
+            {
+                if (watched == o) Error(o.ShownWhileNode!, $"\"{o.Name}\" cannot follow its own shown state");
+                else followers[o.Index] = watched.Index;
+            }
+        var blueprint = new SceneBlueprint(name, _sources.Scene.File, _flat, plans, calls, images, selections, followers);
         blueprint.SoundPaths.AddRange(_sounds.Distinct());
         blueprint.FieldPictures.AddRange(_fieldPictures.Distinct());
         return blueprint;
