@@ -16,7 +16,8 @@ public interface ISceneFactory
 /// The frame loop. One frame, in this order:
 ///   1. creation, effects that play on start, then scene-start calls for components that became active;
 ///   2. button callbacks for this frame's input;
-///   3. every-frame calls in tree order, then the marks of selected buttons follow what they watch;
+///   3. every-frame calls in tree order, then objects that follow another's shown state (an item card's
+///      worn mark, a closed lid) follow it;
 ///   4. animators and particle effects advance;
 ///   (the host draws here)
 ///   5. spawned copies join the scene, then a requested scene change is applied.
@@ -134,7 +135,6 @@ public sealed class GameRuntime : IGame
             if (c.Started && c.Object.ActiveInHierarchy)
                 Call(c, "every frame", static x => x.RunUpdate());
         // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
-        foreach (var b in scene.SelectableButtons) b.ShowMark();
         foreach (var o in scene.Followers) o.Follow();
 
         AdvanceAnimators(scene, deltaTime);
