@@ -16,7 +16,8 @@ public interface ISceneFactory
 /// The frame loop. One frame, in this order:
 ///   1. creation, effects that play on start, then scene-start calls for components that became active;
 ///   2. button callbacks for this frame's input;
-///   3. every-frame calls in tree order, then the marks of selected buttons follow what they watch;
+///   3. every-frame calls in tree order, then objects that follow another's shown state (an item card's
+///      worn mark, a closed lid) follow it;
 ///   4. animators and particle effects advance;
 ///   (the host draws here)
 ///   5. spawned copies join the scene, then a requested scene change is applied.
@@ -218,16 +219,15 @@ public sealed class GameRuntime : IGame
     }
 
     // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
-    // A pass that found every mark and follower right, with no shown flag changed since, would find
-    // them right again: it is made only once a flag has changed.
+    // A pass that found every follower right, with no shown flag changed since, would find them right
+    // again: it is made only once a flag has changed.
     private void FollowShownStates(Scene scene)
     {
         if (_followedIn == scene && _followedAt == scene.ShownChanges) return;
         var before = scene.ShownChanges;
-        foreach (var b in scene.SelectableButtons) b.ShowMark();
         foreach (var o in scene.Followers) o.Follow();
         _followedIn = scene;
-        // A pass that changed a flag may have left a mark behind what it watches: the next frame looks again.
+        // A pass that changed a flag may have left a follower behind what it follows: the next frame looks again.
         _followedAt = scene.ShownChanges == before ? before : -1;
     }
 

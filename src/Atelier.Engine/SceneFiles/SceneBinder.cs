@@ -70,7 +70,11 @@ internal sealed class SceneBinder
             if (o.Button.SelectedWhile != null && o.Button.SelectedMark != null
                 && ResolveObject(o.Button.SelectedWhile, o.Button.SelectedWhileNode!, o) is { } shows
                 && ResolveObject(o.Button.SelectedMark, o.Button.SelectedMarkNode!, o) is { } mark)
-                selections[o.Index] = (shows.Index, mark.Index);
+            {
+                // A mark follows the object that selects its button: it cannot follow a second one too.
+                if (mark.ShownWhile != null) Error(o.Button.SelectedMarkNode!, $"\"{mark.Name}\" already follows \"{mark.ShownWhile}\" ('shownWhile'): it cannot also be the mark of button \"{o.Name}\"");
+                else selections[o.Index] = (shows.Index, mark.Index);
+            }
             if (o.Picture == null && o.Hit == null) Error(o.NameNode, $"button \"{o.Name}\" needs a picture or a hit area to be pressed");
             foreach (var call in o.Button.Calls)
                 if (BindCall(o, call, types) is { } plan) calls.Add(plan);
