@@ -35,6 +35,7 @@ internal sealed class StageWindow : IDisposable
     // Made in the first frame drawn, with the window open: it asks the driver what it is.
     private RedrawRegion? _redraw;
     private readonly StageFrame _stage = new();
+    private readonly RedrawCheck? _check;
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
     private readonly FrameReport _report = new();
@@ -58,6 +59,7 @@ internal sealed class StageWindow : IDisposable
         _cache = new TextureCache(_workers, new StderrReports());
         _load = new SceneLoad(new StageArt(_cache), _report, ProcessMemory.Release, ProcessMemory.Collect);
         _renderer = new SceneRenderer(_cache);
+        if (options.CheckRedraw) _check = new RedrawCheck();
         _photoNote = new PhotoNote(content);
         if (options.Photos.Folder is { } photoFolder)
         {
@@ -133,41 +135,57 @@ internal sealed class StageWindow : IDisposable
         // Behind the bar the kept picture of the new scene is made once its art is there, and made
         // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
         var planned = !Loading || WarmingUp || (_load.AfterWarmUp && _uploaded > 0);
-        var keptChanged = true;
         if (planned)
         {
             // Request, then plan and draw: only the request changes the texture cache.
             _renderer.Request(frame, _windowScale);
             _photoNote.Request(_renderer, now, _windowScale);
             _renderer.Plan(frame, _windowScale);
-            keptChanged = _still.Update(_renderer, scene, _camera, unseen: Loading);
+            _still.Update(_renderer, scene, _camera, unseen: Loading);
         }
         if (Loading) DrawLoading(now, warmUp: planned);
-        else DrawStage(now, keptChanged);
+        else DrawStage(now);
+        if (!Loading) _check?.Check(_camera, () => _renderer.DrawRange(0, _still.Kept), () =>
+        {
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+            _photoNote.Draw(_renderer, now, _windowScale);
+        }, _rest.Drawn);
         Raylib.EndDrawing();
         if (!Loading) _report.Presented(complete: _renderer.Missing == 0);
     }
 
     // The kept still part of the stage, then what moves over it, then the photo note. Where the screen
-    // keeps its last frame, only the part of it that changed is drawn (nothing at all when nothing did).
-    private void DrawStage(double now, bool keptChanged)
+    // keeps its last frame, only the boxes of it that changed are drawn (nothing at all when nothing did).
+    private void DrawStage(double now)
     {
         var sheet = _still.Kept > 0 ? StageSheet.Of(_renderer.Planned[_still.Kept..]) : null;
         _redraw ??= new RedrawRegion { Enabled = SoftwareRenderer.KeepsLastFrame() };
-        var whole = keptChanged || _still.Kept == 0 || sheet != null || _photoNote.IsShowing(now);
-        var clip = _redraw.Next(_renderer.Planned, _still.Kept, whole, _camera);
-        if (clip is { Width: 0 }) return;
-        if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
-        var sheetDrawn = _still.Show(_camera, sheet, clip: clip);
-        StageView.Begin(_camera, clip);
-        if (!sheetDrawn) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
-        _photoNote.Draw(_renderer, now, _windowScale);
-        StageView.End(_camera);
+        var whole = _still.Kept == 0 || sheet != null || _photoNote.IsShowing(now);
+        var boxes = _redraw.Next(_renderer.Planned, whole, _camera);
+        if (boxes.Whole)
+        {
+            if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
+            var sheetDrawn = _still.Show(_camera, sheet);
+            StageView.Begin(_camera);
+            if (!sheetDrawn) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+            _photoNote.Draw(_renderer, now, _windowScale);
+            StageView.End(_camera);
+            return;
+        }
+        for (var i = 0; i < boxes.Boxes.Count; i++)
+        {
+            var box = boxes.Boxes[i];
+            _still.Show(_camera, clip: box);
+            StageView.Begin(_camera, box);
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, within: boxes.InStage(i));
+            StageView.EndStage();
+        }
     }
 
     // A short load (a scene shown before, art from the disk cache) shows no bar at all.
     private void DrawLoading(double now, bool warmUp)
     {
+        _redraw?.Forget();
         Raylib.ClearBackground(Palette.Cream);
         // The warm-up draws what the first frame of play will through a one-pixel scissor: every
         // texture and code path used, next to no pixels filled. What moves is drawn blended too (a
@@ -292,6 +310,9 @@ internal sealed class StageWindow : IDisposable
         return false;
     }
 
+    /// <summary>With <see cref="WindowOptions.CheckRedraw"/>: frames checked and frames unlike the whole stage drawn afresh.</summary>
+    public (int Checked, int Stale)? RedrawChecked => _check is { } c ? (c.FramesChecked, c.StaleFrames) : null;
+
     public void PrintReport(TextWriter output)
     {
         _report.PrintLoads(output);
@@ -316,6 +337,7 @@ internal sealed class StageWindow : IDisposable
         _photoTextures?.Dispose();
         _photoNote.Folder?.Dispose();
         _still.Dispose();
+        _check?.Dispose();
         _cache.Dispose();
     }
 }
