@@ -67,8 +67,8 @@ public sealed class StillStageTests
             }
             var entries = frame.TrimStart('!').Select((c, i) => new Entry(c, i)).ToArray();
             update = cut.Next(entries, fresh: frame.StartsWith('!'));
-            places = string.Join(' ', cut.Repairs.Select(b => (int)(b.X / 10)).Distinct().Order());
-            Apply(update, cut.Repairs, entries, picture);
+            places = string.Join(' ', cut.Repairs.ToArray().Select(b => (int)(b.X / 10)).Distinct().Order());
+            Apply(update, cut.Repairs.ToArray(), entries, picture);
             for (var place = 0; place < picture.Length; place++)
             {
                 var held = place < cut.Kept && entries[place].Look != '.' ? char.ToLowerInvariant(entries[place].Look).ToString() : "";
@@ -82,7 +82,7 @@ public sealed class StillStageTests
 
     // The picture as drawn by an update, place by place: a repair clears a box and draws the entries
     // below the cut that reach into it.
-    private static void Apply(KeptUpdate update, IReadOnlyList<ArtRect> repairs, Entry[] entries, List<char>[] picture)
+    private static void Apply(KeptUpdate update, ArtRect[] repairs, Entry[] entries, List<char>[] picture)
     {
         void Draw(int i)
         {

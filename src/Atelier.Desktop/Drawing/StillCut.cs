@@ -49,7 +49,7 @@ internal sealed class StillCut<T> where T : struct, IStillEntry<T>
     public int Kept { get; private set; }
 
     /// <summary>The stage boxes the last update repairs (unless it draws the whole picture).</summary>
-    public IReadOnlyList<ArtRect> Repairs => _repairs;
+    public ReadOnlySpan<ArtRect> Repairs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_repairs);
 
     /// <summary>The kept picture was lost (a new window size): the next frame draws it whole.</summary>
     public void Forget()

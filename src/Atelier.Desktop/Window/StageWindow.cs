@@ -44,6 +44,7 @@ internal sealed class StageWindow : IDisposable
     private long _frame;
     private int _width, _height;
     private bool _drawn;
+    private bool _noteOnScreen;
     private int _uploaded;
     private int _photosWritten, _photosLost;
     private readonly System.Collections.Concurrent.ConcurrentQueue<Image> _writtenPhotos = new();
@@ -121,7 +122,7 @@ internal sealed class StageWindow : IDisposable
         var now = Raylib.GetTime();
         // Extract: what the stage shows this frame, read from the scene once.
         var frame = _stage.Extract(scene);
-        var busy = !_options.Rest || Loading || _uploaded > 0 || _photoNote.IsShowing(now) || frame.HasLiveParticles;
+        var busy = !_options.Rest || Loading || _uploaded > 0 || _photoNote.IsShowing(now) || _noteOnScreen || frame.HasLiveParticles;
         _drawn = _rest.MustDraw(busy, Loading ? 0 : frame.Signature, _width, _height, now);
         if (!_drawn)
         {
@@ -145,11 +146,7 @@ internal sealed class StageWindow : IDisposable
         }
         if (Loading) DrawLoading(now, warmUp: planned);
         else DrawStage(now);
-        if (!Loading) _check?.Check(_camera, () => _renderer.DrawRange(0, _still.Kept), () =>
-        {
-            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
-            _photoNote.Draw(_renderer, now, _windowScale);
-        }, _rest.Drawn);
+        if (!Loading && _check != null) CheckRedraw(_check, now);
         Raylib.EndDrawing();
         if (!Loading) _report.Presented(complete: _renderer.Missing == 0);
     }
@@ -160,7 +157,10 @@ internal sealed class StageWindow : IDisposable
     {
         var sheet = _still.Kept > 0 ? StageSheet.Of(_renderer.Planned[_still.Kept..]) : null;
         _redraw ??= new RedrawRegion { Enabled = SoftwareRenderer.KeepsLastFrame() };
-        var whole = _still.Kept == 0 || sheet != null || _photoNote.IsShowing(now);
+        // The frame after the note's last is drawn whole too, and takes its last faint pixels away.
+        var note = _photoNote.IsShowing(now);
+        var whole = _still.Kept == 0 || sheet != null || note || _noteOnScreen;
+        _noteOnScreen = note;
         var boxes = _redraw.Next(_renderer.Planned, whole, _camera);
         if (boxes.Whole)
         {
@@ -181,6 +181,12 @@ internal sealed class StageWindow : IDisposable
             StageView.EndStage();
         }
     }
+
+    private void CheckRedraw(RedrawCheck check, double now) => check.Check(_camera, () => _renderer.DrawRange(0, _still.Kept), () =>
+    {
+        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        _photoNote.Draw(_renderer, now, _windowScale);
+    }, _rest.Drawn);
 
     // A short load (a scene shown before, art from the disk cache) shows no bar at all.
     private void DrawLoading(double now, bool warmUp)
