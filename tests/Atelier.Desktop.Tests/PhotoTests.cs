@@ -113,7 +113,7 @@ public sealed class PhotoTests : IDisposable
         Assert.True(halfWritten.Wait(TimeSpan.FromSeconds(10)));
         var firstName = Path.Combine(folder, PhotoAlbum.FileName(when));
         Assert.False(File.Exists(firstName));                            // never half a photo under its name
-        Assert.Single(Directory.GetFiles(folder, "." + PhotoAlbum.FileName(when) + ".*" + PhotoAlbum.PartialExtension));
+        Assert.Single(Directory.GetFiles(folder, "." + PhotoAlbum.FileName(when) + ".*" + WholeFile.HiddenExtension));
 
         var second = album.SaveInBackground(when, path => { File.WriteAllText(path, "second"); return true; });
         Assert.Equal(Path.Combine(folder, PhotoAlbum.FileName(when, 2)), await second);
@@ -253,29 +253,6 @@ public sealed class PhotoTests : IDisposable
         Assert.Empty(reports);
         Assert.Equal(new[] { PhotoAlbum.FileName(when, 2), PhotoAlbum.FileName(when) }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(new[] { "one", "other" }, kept.Select(p => File.ReadAllText(p!)).Order());
-    }
-
-    // A hidden file left by a game killed mid-write is removed at the next start, once it is a minute old;
-    // one being written now, and the photos, stay.
-    [Fact]
-    public void Stale_hidden_files_are_removed_at_start()
-    {
-        var folder = Directory.CreateDirectory(Path.Combine(_content.Root, "Atelier")).FullName;
-        var now = DateTime.UtcNow;
-        string Make(string name, double minutesAgo)
-        {
-            var path = Path.Combine(folder, name);
-            File.WriteAllText(path, "x");
-            File.SetLastWriteTimeUtc(path, now.AddMinutes(-minutesAgo));
-            return name;
-        }
-        Make(".Atelier 2026-12-30 01-23-45.png.4242-1.part", 5);
-        Make(".Atelier 2026-12-30 01-23-46.png.part", 90);
-        var kept = new[] { Make(".Atelier 2026-12-30 01-23-47.png.4243-1.part", 0.2), Make("Atelier 2026-12-30 01-23-45.png", 60), Make("notes.part", 60) };
-
-        new PhotoAlbum(folder).RemoveStalePartials(now);
-
-        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     // The PNG writer on a disk that fills half-way: the error comes back as an exception of the writer (never

@@ -33,8 +33,13 @@ public class ButtonSelectionTests
                 hit: {rect: [10, 10]}
                 button: {calls: [], selected: {while: Shown, mark: Mark}}
                 children: [{name: Mark, active: false}]
+              - {name: Lid, shownWhile: Shown, active: false}
           - name: Copier
             components: [{type: Spawner, template: Template}]
+          - name: Lids
+            children:
+              - {name: lid1, shownWhile: red1, active: false}
+              - {name: lid2, shownWhile: red2}
         """;
 
     [Fact]
@@ -58,6 +63,26 @@ public class ButtonSelectionTests
     }
 
     [Fact]
+    public void An_object_shown_while_another_is_follows_it_from_the_start_and_in_the_frame_it_changes()
+    {
+        using var content = new TempContent(Scene);
+        var game = new HeadlessGame(new TestModule(), content.Root).Start();
+        // At the start, before any frame: what the file says of the watched objects decides, not the followers' own flags.
+        Assert.Equal((true, false), (game.Object("lid1").IsShown, game.Object("lid2").IsShown));
+
+        game.Press("Toggler.Swap");
+        Assert.Equal((false, true), (game.Object("lid1").IsShown, game.Object("lid2").IsShown));
+        game.Object("red2").Hide();
+        game.Frames(1);
+        Assert.False(game.Object("lid2").IsShown);
+        // A hidden parent hides the follower in the hierarchy, but it still follows its own flag.
+        game.Object("Look").Hide();
+        game.Object("red1").Show();
+        game.Frames(1);
+        Assert.True(game.Object("lid1").IsShown);
+    }
+
+    [Fact]
     public void A_spawned_copy_watches_its_own_objects()
     {
         using var content = new TempContent(Scene);
@@ -72,5 +97,8 @@ public class ButtonSelectionTests
         game.Frames(1);
         Assert.False(card.Children[0].IsShown);
         Assert.True(game.Object("Template/Card/Mark").IsShown); // the template watches its own
+        Assert.Same(copy.Children[0], copy.Children[2].ShownWhile);
+        Assert.False(copy.Children[2].IsShown);
+        Assert.True(game.Object("Template/Lid").IsShown);
     }
 }

@@ -30,6 +30,9 @@ public class SceneFileTests
     [InlineData("objects: [\n", 2, 1, "not valid YAML")]
     [InlineData("objects:\n  - name: H\n    hit: {rect: [10, 10]}\n    button: {calls: [], selected: {while: Nobody, mark: H}}\n", 4, 43, "no object named \"Nobody\"")]
     [InlineData("objects:\n  - name: H\n    hit: {rect: [10, 10]}\n    button: {calls: [], selected: {while: H}}\n", 4, 35, "'mark' is missing")]
+    [InlineData("objects:\n  - name: H\n    hit: {rect: [10, 10]}\n    button: {calls: [], selected: {while: W, mark: M}}\n  - name: W\n  - name: M\n    shownWhile: H\n", 4, 52, "it cannot also be the mark of button \"H\"")]
+    [InlineData("objects:\n  - name: H\n    shownWhile: Nobody\n", 3, 17, "no object named \"Nobody\"")]
+    [InlineData("objects:\n  - name: H\n    shownWhile: H\n", 3, 17, "cannot follow its own shown state")]
     public void Bad_scene_data_is_refused_with_file_line_column_and_what_was_expected(string scene, int line, int column, string message)
     {
         var errors = Errors(scene);

@@ -25,6 +25,17 @@ LASH_TOP = ((314, 470), (329, 402), (430, 376), (470, 418))  # lash line used by
 LOW_LINE = ((362, 531), (388, 545), (428, 543), (448, 525))
 MOUTH = "M 470 606 C 484 622 516 622 530 606"
 
+# a closed eye (a blink): the lid over the eye opening, its top on LID_TOP, and the lash line curved down
+CLOSED_LID_L = ("M 318 466 C 334 408 428 382 466 420 C 480 440 478 500 458 526 "
+                "C 434 554 370 554 346 528 C 328 508 312 488 318 466 Z")
+CLOSED_LINE_L = "M 322 472 C 350 514 430 518 468 470"
+CLOSED_LASHES_L = "M 336 490 L 318 504 M 352 501 L 340 519 M 370 507 L 364 526"
+
+def closed_lash_line():
+    """the lash line and lashes of both closed eyes, drawn over the lid"""
+    from svgkit import path
+    return path(both(CLOSED_LINE_L), stroke=PLUM, sw=9) + path(both(CLOSED_LASHES_L), stroke=PLUM, sw=6)
+
 def head_outline():
     h = Half((500, 145))
     h.C(388, 145, 292, 205, 280, 325)

@@ -205,12 +205,8 @@ def face_svg(ch):
     write(ch, "face.svg", svg("face", f"{c['name']} face base | not tintable | head, ears, brows, eye whites + neutral iris, "
                                       f"nose, closed mouth | {note}", g(b), defs=defs))
 
-# the closed eyes of a blink: skin-coloured lids over the eye openings, the lash line curved down
-CLOSED_LID_L = ("M 318 466 C 334 408 428 382 466 420 C 480 440 478 500 458 526 "
-                "C 434 554 370 554 346 528 C 328 508 312 488 318 466 Z")
-CLOSED_LINE_L = "M 322 472 C 350 514 430 518 468 470"
-CLOSED_LASHES_L = "M 336 490 L 318 504 M 352 501 L 340 519 M 370 507 L 364 526"
-
+# the closed eyes of a blink: skin-coloured lids over the eye openings (CLOSED_LID_L, anchors.py), the lash
+# line curved down; gen_makeup.py draws the same lids in the colour of each eye shadow
 def blink_svg(ch):
     c = CHARS[ch]
     skin, skin_sh, _ = skin_tones(c["skin"])
@@ -219,8 +215,7 @@ def blink_svg(ch):
     b += path(both("M 318 466 C 334 408 428 382 466 420 C 472 440 470 460 462 472 C 430 440 360 440 322 478 Z"),
               fill=skin_sh, extra='opacity="0.55"')
     b += path(both(CREASE_L), stroke=PLUM, sw=4, extra='opacity="0.3"')
-    b += path(both(CLOSED_LINE_L), stroke=PLUM, sw=9)
-    b += path(both(CLOSED_LASHES_L), stroke=PLUM, sw=6)
+    b += closed_lash_line()
     write(ch, "blink.svg", svg("blink", f"{c['name']} eyes closed for a blink | not tintable | shown for a moment over "
                                        "the eyes and mascara, under blush, lips and hair", g(b)))
 
@@ -259,6 +254,18 @@ def hair_a_back_outline():
     h.C(450, 702, 470, 700, 500, 700)
     return h
 
+def hairline_shadow(outline, start, dy, top):
+    """the shadow the front hair casts on the forehead, plum at low alpha: the outline's edge from the
+    point start on to the middle, moved dy down, closed up to y = top"""
+    k = [i for i, s in enumerate(outline.segs) if s[-1] == start][0]
+    x0, y0 = start
+    d = f"M {x0} {y0 + dy}"
+    for s in outline.segs[k + 1:]:
+        d += " C " + " ".join(pt((x, y + dy)) for x, y in s[1:])
+    d += f" L 500 {top} L {x0} {top} Z"
+    return path(both(d), fill=PLUM, extra='opacity="0.12"')
+
+
 def hair_a():
     HAIR, HAIR_SH, HAIR_HL = CHARS["a"]["hair"]
     out = hair_a_back_outline().sym()
@@ -276,15 +283,8 @@ def hair_a():
 
     out = hair_a_front_outline().sym()
     b = ""
-    # the shadow the fringe casts on the forehead: the fringe edge moved 16 down, plum at low alpha
-    fh = hair_a_front_outline()
-    k = [i for i, s in enumerate(fh.segs) if s[-1] == (326, 294)][0]
-    dy = 16
-    d = f"M 326 {294 + dy}"
-    for s in fh.segs[k + 1:]:
-        d += " C " + " ".join(pt((x, y + dy)) for x, y in s[1:])
-    d += " L 500 260 L 326 260 Z"
-    b += path(both(d), fill=PLUM, extra='opacity="0.12"')
+    # the shadow the fringe casts on the forehead: the fringe edge moved 16 down
+    b += hairline_shadow(hair_a_front_outline(), (326, 294), 16, 260)
     b += path(out, fill=HAIR, ident="hair-front")
     # a glossy band round the crown (light from the upper left: the left half is brighter)
     streaks = tapers("300 262 312 228 330 204 352 186; 344 216 356 190 380 168 408 154; "
@@ -361,14 +361,7 @@ def hair_b():
     # front part: the cap of pulled-up hair and the hair ties
     cap = hair_b_cap_outline().sym()
     b = ""
-    fh = hair_b_cap_outline()
-    k = [i for i, s in enumerate(fh.segs) if s[-1] == (302, 342)][0]
-    dy = 14
-    d = f"M 302 {342 + dy}"
-    for s in fh.segs[k + 1:]:
-        d += " C " + " ".join(pt((x, y + dy)) for x, y in s[1:])
-    d += " L 500 240 L 302 240 Z"
-    b += path(both(d), fill=PLUM, extra='opacity="0.12"')
+    b += hairline_shadow(hair_b_cap_outline(), (302, 342), 14, 240)
     b += path(cap, fill=HAIR, ident="hair-front")
     # combed lines toward each puff, a centre part, curly texture at the rim
     combed = tapers("318 330 326 290 326 250 316 214; 356 284 366 250 368 220 358 190; "

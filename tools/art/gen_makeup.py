@@ -351,6 +351,56 @@ def eyeshade_all():
     write("eyeshade_rainbow.svg", svg("eyeshade_rainbow", "eye shadow: rainbow arcs (rose, apricot, butter, mint, sky, lilac) "
                                                           "| not tintable", g(b)))
 
+# ================================================================ closed lids in the colour of each eye shadow
+# A blink shows the character's skin-coloured lids (gen_characters.py); while an eye shadow is on, the lid of its
+# colour is drawn over them (the shadow sits on the moving lid, so a closed eye shows it). One file per shadow, in
+# content/art/makeup/lids/, tinted as the shadow is.
+LID_UPPER_L = ("M 318 466 C 334 408 428 382 466 420 C 474 432 474 452 468 470 "
+               "C 430 518 350 514 322 472 C 320 470 319 468 318 466 Z")      # the closed lid above its lash line
+LID_Y0, LID_Y1 = 396, 516                                                    # its top and its lash line
+
+def lid_layer(name, note, paint_defs, paint, extra=""):
+    """the closed lids of both eyes filled with paint (url(#pL) / url(#pR) mirrored), extra on top, then the lash line"""
+    b = sides(path(LID_UPPER_L, fill=paint), "pL", "pR") + extra + closed_lash_line()
+    os.makedirs(os.path.join(OUT, "lids"), exist_ok=True)
+    write(os.path.join("lids", name), svg(name[:-4], note + " | drawn over the closed lids of a blink while that eye shadow is on",
+                                          g(b), defs=paint_defs))
+
+def lid_grad(stops):
+    """a paint from the lid's top (offset 0) down to its lash line (offset 1), the same for both eyes"""
+    return lin_grad("pL", 0, LID_Y0, 0, LID_Y1, stops) + lin_grad("pR", 0, LID_Y0, 0, LID_Y1, stops)
+
+def lids_all():
+    lid_layer("lid_wash.svg", "closed lid: soft wash | TINTABLE: #FF00FF main",
+              lid_grad([(0, TINT, 0.95), (0.6, TINT, 0.8), (1, TINT, 0.6)]), "url(#pL)")
+    lid_layer("lid_smoky.svg", "closed lid: smoky, deepest at the lashes | TINTABLE: #FF00FF main, #C000C0 shade",
+              lid_grad([(0, TINT, 0.9), (0.45, TINT, 1), (0.8, TSH, 1), (1, TSH, 1)]), "url(#pL)")
+    corner = [(0, TSH, 1), (0.5, TSH, 0.8), (1, TSH, 0)]
+    spot = [(0, W, 0.9), (0.5, W, 0.6), (1, W, 0)]
+    d = lid_grad([(0, TINT, 1), (1, TINT, 0.85)])
+    d += shade_grad("cL", 326, 466, 48, corner) + shade_grad("cR", 674, 466, 48, corner)
+    d += shade_grad("iL", 466, 440, 36, corner) + shade_grad("iR", 534, 440, 36, corner)
+    d += shade_grad("sL", 394, 452, 34, spot) + shade_grad("sR", 606, 452, 34, spot)
+    d += f'    <clipPath id="uL"><path d="{LID_UPPER_L}"/></clipPath>\n    <clipPath id="uR"><path d="{mirror_d(LID_UPPER_L)}"/></clipPath>\n'
+    spots = ""
+    for sd, k in (("L", 1), ("R", -1)):
+        spots += (f'    <g clip-path="url(#u{sd})">\n' + circle(500 + k * (326 - 500), 466, 48, f"url(#c{sd})")
+                  + circle(500 + k * (466 - 500), 440, 36, f"url(#i{sd})") + ellipse(500 + k * (394 - 500), 452, 34, 22, f"url(#s{sd})")
+                  + "    </g>\n")
+    lid_layer("lid_halo.svg", "closed lid: halo, deep corners and a bright centre | TINTABLE: #FF00FF main, #C000C0 shade",
+              d, "url(#pL)", spots)
+    sp = ""
+    for (x, y, r) in ((356, 452, 10), (404, 438, 12), (442, 458, 8), (380, 470, 4), (426, 480, 4), (340, 470, 3)):
+        sp += path(star4(x, y, r, 0.28), fill=W) if r > 5 else circle(x, y, r, W, 'opacity="0.95"')
+    lid_layer("lid_shimmer.svg", "closed lid: golden shimmer with sparkles | not tintable",
+              lid_grad([(0, "#EDB23F", 1), (0.6, "#F2C14E", 1), (1, "#D98E1F", 1)]), "url(#pL)", sides(sp))
+    lid_layer("lid_crease.svg", "closed lid: the pale lid under the cut crease | TINTABLE: #FF00FF main, #C000C0 shade",
+              lid_grad([(0, TINT, 0.9), (0.14, TINT, 0.9), (0.22, W, 0.7), (1, W, 0.5)]), "url(#pL)")
+    cols = ["#F2789F", "#FFA86B", "#FFD98A", "#8FD9C1", "#8CC8F2", "#B59CE6"]
+    stops = [s for i, c in enumerate(cols) for s in ((i / 6, c, 0.95), ((i + 1) / 6, c, 0.95))]
+    lid_layer("lid_rainbow.svg", "closed lid: rainbow bands (rose, apricot, butter, mint, sky, lilac) | not tintable",
+              lid_grad(stops), "url(#pL)")
+
 # ================================================================ blush (clipped to the head, never over the outline)
 def blush_defs(extra=""):
     return head_clip("face") + extra
@@ -540,5 +590,5 @@ def manifest():
     write("variants.yaml", out)
 
 if __name__ == "__main__":
-    eyes_all(); mascara_all(); eyeshade_all(); blush_all(); lips_all(); manifest()
+    eyes_all(); mascara_all(); eyeshade_all(); lids_all(); blush_all(); lips_all(); manifest()
     print("wrote", OUT)

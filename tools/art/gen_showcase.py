@@ -421,19 +421,20 @@ STUDIO_B = [("studio_b0", "sky polka dots", polka_dots), ("studio_b1", "balloon 
 
 
 def studio_set():
-    """The photo studio in front of the paper roll: floor, roll edge, soft-box lights, tripod silhouettes."""
+    """The photo studio in front of the paper roll: floor, roll edge, soft-box lights, tripod silhouettes. The stands
+    are 720 from the middle, so the corner buttons (settings, camera) and the album beside the camera keep clear of them."""
     defs = vgrad("floor", [(0, "#F6DCE6", None), (1, "#ECC8DA", None)])
     defs += vgrad("box", [(0, "#FFFFFF", None), (1, "#FFF3CC", None)])
     # the soft boxes' light: warm, brightest at the lamp and gone at the edge (a flat disc looked grey at night)
     for side in (-1, 1):
-        defs += rgrad(f"lampglow{side + 1}", 960 + side * 760, 410, 170,
+        defs += rgrad(f"lampglow{side + 1}", 960 + side * 720, 410, 170,
                       [(0, "#FFFBEA", 0.55), (0.5, "#FFF3CC", 0.22), (1, "#FFF3CC", 0)])
     body = rect(0, 900, 1920, 180, 0, "url(#floor)")
     body += p("M 0 900 Q 960 860 1920 900 L 1920 930 Q 960 890 0 930 Z", "#FFFFFF", fo=0.75)
     body += p("M 0 900 Q 960 860 1920 900", stroke=PLUM, sw=4, so=0.25)
     body += f'  <ellipse cx="960" cy="1000" rx="520" ry="56" fill="#FFFFFF" fill-opacity="0.55"/>\n'
     for side in (-1, 1):
-        x = 960 + side * 760
+        x = 960 + side * 720
         body += p(f"M {x} 1040 L {x - 60 * side} 1060 M {x} 1040 L {x + 50 * side} 1062 M {x} 1040 L {x} 520",
                   stroke=PLUM, sw=7, so=0.6)
         body += p(f"M {x - 110} 300 L {x + 110} 300 L {x + 70} 520 L {x - 70} 520 Z", "url(#box)", PLUM, 6)
@@ -519,10 +520,13 @@ def trophy():
     above the picture's lower edge (the scene stands it on the pedestal by that)."""
     defs = vgrad("gold", [(0, "#FFF3C4", None), (0.5, BUTTER[1], None), (1, BUTTER[2], None)])
     tx, ty = 120, 224
-    body = p(f"M {tx - 60} {ty - 150} L {tx + 60} {ty - 150} Q {tx + 60} {ty - 60} {tx} {ty - 40} Q {tx - 60} {ty - 60} {tx - 60} {ty - 150} Z",
-             "url(#gold)", PLUM, 5)
-    body += p(f"M {tx - 60} {ty - 130} Q {tx - 100} {ty - 130} {tx - 90} {ty - 90} Q {tx - 80} {ty - 70} {tx - 50} {ty - 80}", stroke=PLUM, sw=6)
-    body += p(f"M {tx + 60} {ty - 130} Q {tx + 100} {ty - 130} {tx + 90} {ty - 90} Q {tx + 80} {ty - 70} {tx + 50} {ty - 80}", stroke=PLUM, sw=6)
+    # solid gold handles, outlined, under the cup's rim so their ends tuck behind it
+    handles = [f"M {tx + k * 58} {ty - 130} Q {tx + k * 100} {ty - 130} {tx + k * 90} {ty - 90} Q {tx + k * 80} {ty - 70} {tx + k * 50} {ty - 80}"
+               for k in (-1, 1)]
+    body = "  <!-- solid gold handles, outlined, under the cup's rim so their ends tuck behind it -->\n"
+    body += "".join(p(h, stroke=PLUM, sw=17) for h in handles) + "".join(p(h, stroke="#F5C04E", sw=8) for h in handles)
+    body += p(f"M {tx - 60} {ty - 150} L {tx + 60} {ty - 150} Q {tx + 60} {ty - 60} {tx} {ty - 40} Q {tx - 60} {ty - 60} {tx - 60} {ty - 150} Z",
+              "url(#gold)", PLUM, 5)
     body += p(f"M {tx - 40} {ty - 140} Q {tx - 42} {ty - 90} {tx - 16} {ty - 66}", stroke="#FFFFFF", sw=8, so=0.6)
     body += rect(tx - 12, ty - 44, 24, 40, 4, BUTTER[2], PLUM, 4)
     body += rect(tx - 50, ty - 8, 100, 34, 8, LILAC[1], PLUM, 4)

@@ -208,31 +208,24 @@ def heart(cx, cy, s, rot=0.0):
         d += " C " + pt(T(seg[0], seg[1])) + " " + pt(T(seg[2], seg[3])) + " " + pt(T(seg[4], seg[5]))
     return d + " Z"
 
+def map_d(d, f):
+    """an absolute path string (M L C Q Z) with every point moved by f((x, y)) -> (x, y)"""
+    toks = re.findall(r"[MLCQZ]|-?\d+(?:\.\d+)?", d)
+    out, i = [], 0
+    while i < len(toks):
+        t = toks[i]
+        if t in "MLCQZ":
+            out.append(t); i += 1; continue
+        out.append(pt(f((float(toks[i]), float(toks[i + 1]))))); i += 2
+    return " ".join(out)
+
 def scale_d(d, cx, cy, sx, sy=None):
     """scale an absolute path string about (cx, cy)"""
     sy = sx if sy is None else sy
-    toks = re.findall(r"[MLCQZ]|-?\d+(?:\.\d+)?", d)
-    out, i = [], 0
-    while i < len(toks):
-        t = toks[i]
-        if t in "MLCQZ":
-            out.append(t); i += 1; continue
-        x, y = float(toks[i]), float(toks[i + 1])
-        out.append(pt((cx + (x - cx) * sx, cy + (y - cy) * sy))); i += 2
-    return " ".join(out)
+    return map_d(d, lambda p: (cx + (p[0] - cx) * sx, cy + (p[1] - cy) * sy))
 
 def shift_d(d, dx, dy):
-    return scale_d(d, 0, 0, 1) if (dx, dy) == (0, 0) else _shift(d, dx, dy)
-
-def _shift(d, dx, dy):
-    toks = re.findall(r"[MLCQZ]|-?\d+(?:\.\d+)?", d)
-    out, i = [], 0
-    while i < len(toks):
-        t = toks[i]
-        if t in "MLCQZ":
-            out.append(t); i += 1; continue
-        out.append(pt((float(toks[i]) + dx, float(toks[i + 1]) + dy))); i += 2
-    return " ".join(out)
+    return map_d(d, lambda p: (p[0] + dx, p[1] + dy))
 
 def circle(cx, cy, r, fill, extra=""):
     return f'    <circle cx="{f(cx)}" cy="{f(cy)}" r="{f(r)}" fill="{fill}"{(" " + extra) if extra else ""}/>\n'

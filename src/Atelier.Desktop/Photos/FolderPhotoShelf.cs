@@ -16,7 +16,7 @@ internal sealed class FolderPhotoShelf : IPhotoShelf
     private readonly Dictionary<int, string> _paths = new();
     private int[] _photos = [];
     private int _version;
-    private int _listing;
+    private int _asked;
 
     public FolderPhotoShelf(string folder) => _folder = folder;
 
@@ -25,11 +25,24 @@ internal sealed class FolderPhotoShelf : IPhotoShelf
 
     public void Refresh()
     {
-        if (Interlocked.Exchange(ref _listing, 1) == 1) return; // a listing is already under way
+        // One listing at a time; a refresh asked for while one runs makes it list once more, so a photo
+        // written during a listing is never left out.
+        if (Interlocked.Increment(ref _asked) != 1) return;
         ThreadPool.QueueUserWorkItem(_ =>
         {
-            try { Publish(List()); }
-            finally { Volatile.Write(ref _listing, 0); }
+            try
+            {
+                do
+                {
+                    Volatile.Write(ref _asked, 1);
+                    Publish(List());
+                } while (Interlocked.CompareExchange(ref _asked, 0, 1) != 1);
+            }
+            catch
+            {
+                Volatile.Write(ref _asked, 0);
+                throw;
+            }
         });
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Atelier.Desktop.Platform;
 
 namespace Atelier.Desktop.Photos;
@@ -108,113 +107,48 @@ public sealed class PhotoAlbum
         }
     }
 
-    // The photo goes to a hidden file of the same folder first and takes its name only once complete:
-    // a game closed or killed mid-write never leaves a broken PNG under a photo's name. The hidden name
-    // is this process's own, made exclusively, and so is the final one: another game writing into the
-    // same folder in the same second gets the next free name instead of overwriting, or failing on, ours.
+    // The photo is written whole or not at all (see WholeFile): a game closed or killed mid-write never
+    // leaves a broken PNG under a photo's name. The final name is taken only while it is free: another
+    // game writing into the same folder in the same second gets the next free name instead of
+    // overwriting, or failing on, ours.
     private string? Write(DateTime when, string path, Func<string, bool> save)
     {
-        string? partial = null, kept = null;
+        string? kept = null;
         string? why = null;
-        try
-        {
-            partial = CreatePartial(path);
-            if (save(partial)) kept = TakeName(when, path, partial);
-        }
+        try { kept = WholeFile.Write(path, save, hidden => TakeName(when, path, hidden)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { why = e.Message; }
         finally
         {
-            if (kept == null && partial != null) TryDelete(partial);
             lock (_reserved) _reserved.Remove(path);
         }
         if (kept == null) Failed(why ?? "the file could not be written");
         return kept;
     }
 
-    private static long _partials;
-
-    /// <summary>Makes, exclusively, the hidden file a photo is written to before it takes its name; unique to this process.</summary>
-    public static string CreatePartial(string path)
-    {
-        while (true)
-        {
-            var partial = Path.Combine(Path.GetDirectoryName(path)!,
-                $".{Path.GetFileName(path)}.{Environment.ProcessId}-{Interlocked.Increment(ref _partials)}{PartialExtension}");
-            try
-            {
-                new FileStream(partial, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
-                return partial;
-            }
-            catch (IOException) when (File.Exists(partial)) { } // left by an earlier game of the same process number
-        }
-    }
-
-    public const string PartialExtension = ".part";
+    /// <summary>The names of the album's photos, as <see cref="FileName"/> makes them.</summary>
+    public const string FilePattern = "Atelier *.png";
 
     // Moves the finished file to the reserved name, or the next one free when another game took it meanwhile.
-    private string TakeName(DateTime when, string path, string partial)
+    private string TakeName(DateTime when, string path, string hidden)
     {
         var repeat = 1;
         while (FileName(when, repeat) != Path.GetFileName(path)) repeat++;
         for (var tries = 0; ; tries++)
         {
-            if (MoveExclusive(partial, path)) return path;
+            if (WholeFile.TakeFreeName(hidden, path)) return path;
             if (tries >= 1000) throw new IOException("no free name for the photo");
             lock (_reserved)
                 while (_reserved.Contains(path = Path.Combine(Folder!, FileName(when, ++repeat))) || File.Exists(path)) { }
         }
     }
 
-    // A rename that never replaces a file: on Unix a hard link, which fails when the name is taken (a
-    // rename would replace it, and a check before it could race another game), then the hidden name
-    // removed; where links are not made (a FAT stick), a checked rename. False when the name is taken.
-    private static bool MoveExclusive(string from, string to)
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
-        {
-            if (Link(from, to) == 0)
-            {
-                TryDelete(from);
-                return true;
-            }
-            var errno = Marshal.GetLastPInvokeError();
-            if (errno == AlreadyExists) return false;
-            if (errno is not (NotPermitted or NotSupportedLinux or NotSupportedMac)) throw new IOException($"cannot name the photo (error {errno})");
-        }
-        try
-        {
-            File.Move(from, to, overwrite: false);
-            return true;
-        }
-        catch (IOException) when (File.Exists(to)) { return false; }
-    }
-
-    private const int AlreadyExists = 17, NotPermitted = 1, NotSupportedLinux = 95, NotSupportedMac = 45;
-
-    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
-    private static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string created);
-
     /// <summary>
-    /// Removes the hidden files of photos whose game was killed mid-write (older than a minute, so a
-    /// photo another game is writing now is left alone). Run once at start.
+    /// Removes the hidden files of photos whose game was killed mid-write (once stale, so a photo another
+    /// game is writing now is left alone). Run once at start.
     /// </summary>
     public void RemoveStalePartials(DateTime nowUtc)
     {
-        if (Folder == null) return;
-        try
-        {
-            var folder = new DirectoryInfo(Folder);
-            if (!folder.Exists) return;
-            foreach (var stale in folder.EnumerateFiles("." + "*" + PartialExtension))
-                if (stale.LastWriteTimeUtc < nowUtc.AddMinutes(-1)) TryDelete(stale.FullName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (Folder != null) WholeFile.SweepLeftovers(Folder, FilePattern, nowUtc);
     }
 
     private void Failed(string why) => _report($"cannot save the photo in {Folder}: {why}");

@@ -52,14 +52,7 @@ internal static class PhotoFile
     // The file itself, never what a link points at nor a pipe or device, and never more than MaxBytes of it.
     private static byte[]? Read(string path)
     {
-        try
-        {
-            using var stream = FileKind.OpenRegular(path, out _);
-            if (stream == null || stream.Length is <= 0 or > MaxBytes) return null;
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
+        try { return LimitedRead.Whole(path, MaxBytes).Bytes is { Length: > 0 } bytes ? bytes : null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 }

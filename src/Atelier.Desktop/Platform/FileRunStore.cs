@@ -1,15 +1,15 @@
 using System.Text;
+using Atelier.Engine.Content;
 using Atelier.Engine.Ports;
 
 namespace Atelier.Desktop.Platform;
 
 /// <summary>
 /// The player's run in one file of the user's data folder (see <see cref="UserFolders"/>). A run is
-/// written on a worker thread, so the frame that leaves a level does not wait for the disk: to a
-/// hidden file of the same folder first, flushed to the disk, then renamed over the old one, so a game
-/// killed at any moment leaves the old run or the new one whole, never a part. What cannot be read or
-/// written is said once on stderr and the game goes on; a folder, a pipe or a device in the file's
-/// place is never opened.
+/// written on a worker thread, so the frame that leaves a level does not wait for the disk, and whole
+/// (see <see cref="WholeFile"/>): a game killed at any moment leaves the old run or the new one, never
+/// a part. What cannot be read or written is said once on stderr and the game goes on; a folder, a
+/// pipe or a device in the file's place is never opened.
 /// </summary>
 public sealed class FileRunStore : IRunStore
 {
@@ -77,10 +77,6 @@ public sealed class FileRunStore : IRunStore
         writing.Wait(limit);
     }
 
-    /// <summary>The hidden file a run is written to before it takes the file's name; one per game process.</summary>
-    public static string PartialName(string path) =>
-        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $".{System.IO.Path.GetFileName(path)}.{Environment.ProcessId}.part");
-
     private string? ReadFile(string path)
     {
         try
@@ -90,11 +86,20 @@ public sealed class FileRunStore : IRunStore
             if (file.LinkTarget != null) file = new FileInfo(file.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path);
             if (Directory.Exists(file.FullName)) { Report("the saved run is ignored: there is a folder in its place"); return null; }
             if (!file.Exists) { Report("there is no saved run yet"); return null; }
-            // A pipe or a device has no size: it is not opened, so reading it cannot hang the game.
-            if (file.Length == 0) { Report("the saved run is ignored: it is empty (or not a file)"); return null; }
-            if (file.Length > MaxBytes) { Report($"the saved run is ignored: it is {file.Length} bytes, far more than a saved run"); return null; }
-            var bytes = ReadAtMost(file.FullName, MaxBytes + 1);
-            if (bytes.Length > MaxBytes) { Report("the saved run is ignored: it is far larger than a saved run"); return null; }
+            // A pipe or a device is not opened, so reading it cannot hang the game.
+            var read = LimitedRead.Whole(file.FullName, MaxBytes);
+            if (read.Bytes is not { Length: > 0 } bytes)
+            {
+                Report(read.Refusal switch
+                {
+                    ReadRefusal.Nothing => "there is no saved run yet",
+                    ReadRefusal.Unreadable => $"the saved run cannot be read: {read.Error}",
+                    ReadRefusal.TooLarge => $"the saved run is ignored: it is {read.Size} bytes, far more than a saved run",
+                    ReadRefusal.Grew => "the saved run is ignored: it is far larger than a saved run",
+                    _ => "the saved run is ignored: it is empty (or not a file)",
+                });
+                return null;
+            }
             try { return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
             catch (DecoderFallbackException) { Report("the saved run is ignored: it is not text"); return null; }
         }
@@ -103,17 +108,6 @@ public sealed class FileRunStore : IRunStore
             Report($"the saved run cannot be read: {e.Message}");
             return null;
         }
-    }
-
-    // Never more than the limit, whatever the file claims to hold.
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[limit];
-        var total = 0;
-        int read;
-        while (total < limit && (read = stream.Read(buffer, total, limit - total)) > 0) total += read;
-        return buffer[..total];
     }
 
     private void WriteLatest()
@@ -127,45 +121,12 @@ public sealed class FileRunStore : IRunStore
                 text = _pending;
                 _pending = null;
             }
-            try { WriteFile(Path!, text); }
+            try { WholeFile.Replace(Path!, Encoding.UTF8.GetBytes(text)); }
             catch (Exception e) // on a worker: whatever goes wrong is said, and the game goes on
             {
                 Report($"the run cannot be kept: {e.Message}");
             }
         }
-    }
-
-    // A game killed while writing leaves its hidden file behind; the next game's write clears those
-    // that have not changed for a while (a file another game is writing right now is left to it).
-    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
-
-    private static void WriteFile(string path, string text)
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        var partial = PartialName(path);
-        try
-        {
-            using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encoding.UTF8.GetBytes(text));
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(partial, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(partial);
-            throw;
-        }
-        var folder = System.IO.Path.GetDirectoryName(path)!;
-        foreach (var left in Directory.EnumerateFiles(folder, $".{System.IO.Path.GetFileName(path)}.*.part"))
-            if (DateTime.UtcNow - File.GetLastWriteTimeUtc(left) > StaleAfter) TryDelete(left);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void ReportLocked(string problem)

@@ -63,12 +63,22 @@ public sealed record UserFolders(UserPlatform Platform, string? Photos, string? 
             default:
             {
                 var pictures = paths.Absolute(environment("XDG_PICTURES_DIR")) ?? paths.Join(home, "Pictures");
-                var cache = paths.Absolute(environment("XDG_CACHE_HOME")) ?? paths.Join(home, ".cache");
+                var cache = LinuxCacheHome(environment);
                 var data = paths.Absolute(environment("XDG_DATA_HOME")) ?? paths.Join(paths.Join(home, ".local"), "share");
                 return new UserFolders(platform, paths.Join(pictures, PhotoSubfolder), paths.Join(cache, "atelier"),
                     paths.Join(paths.Join(data, "atelier"), SavedRunFile), null);
             }
         }
+    }
+
+    /// <summary>
+    /// The user's cache folder on Linux, which the game's own cache and other programs' caches (the
+    /// graphics driver's) lie in: $XDG_CACHE_HOME, else ~/.cache; null when neither is absolute.
+    /// </summary>
+    public static string? LinuxCacheHome(Func<string, string?> environment)
+    {
+        var paths = new Paths(UserPlatform.Linux);
+        return paths.Absolute(environment("XDG_CACHE_HOME")) ?? paths.Join(paths.Absolute(environment("HOME")), ".cache");
     }
 
     /// <summary>What the player is told when a photo cannot be kept for want of a folder.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Atelier.Desktop.Platform;
 
 namespace Atelier.Desktop.Window;
 
@@ -13,13 +14,9 @@ internal static class DriverShaderCache
     public const long MinFreeBytes = 8L << 20;
     public const string Disable = "MESA_SHADER_CACHE_DISABLE";
 
-    /// <summary>The folder the driver keeps its cache under: MESA_SHADER_CACHE_DIR, else XDG_CACHE_HOME, else ~/.cache.</summary>
-    public static string? Folder(Func<string, string?> environment)
-    {
-        foreach (var (name, below) in new[] { ("MESA_SHADER_CACHE_DIR", ""), ("XDG_CACHE_HOME", ""), ("HOME", ".cache") })
-            if (environment(name) is { Length: > 0 } path && Path.IsPathRooted(path)) return Path.Combine(path, below);
-        return null;
-    }
+    /// <summary>The folder the driver keeps its cache under: MESA_SHADER_CACHE_DIR (Mesa's own), else the user's cache folder.</summary>
+    public static string? Folder(Func<string, string?> environment) =>
+        environment("MESA_SHADER_CACHE_DIR") is { Length: > 0 } mesa && Path.IsPathRooted(mesa) ? mesa : UserFolders.LinuxCacheHome(environment);
 
     /// <summary>Turns the cache off when its disk is nearly full; returns what to tell the player, or null.</summary>
     public static string? TurnOffWhenDiskIsFull(Func<string, string?> environment, Func<string, long?> freeBytes, Action<string, string> setEnvironment)

@@ -89,7 +89,11 @@ internal sealed class StageWindow : IDisposable
     {
         _runtime = runtime;
         runtime.SceneChanged += OnSceneChanged;
-        if (_shelf != null) runtime.Album = _shelf;
+        if (_shelf != null)
+        {
+            runtime.Album = _shelf;
+            _shelf.Refresh(); // listed ahead, for the first time the album opens
+        }
         _camera.SetScreenSize(windowWidth, windowHeight);
         _windowScale = _camera.Scale;
     }
@@ -103,7 +107,12 @@ internal sealed class StageWindow : IDisposable
         WindowThread.Check();
         var step = _pacer.BeginFrame();
         while (_writtenPhotos.TryDequeue(out var written)) Raylib.UnloadImage(written);
-        if (Interlocked.Exchange(ref _photosWritten, 0) > 0) _photoNote.Show(Raylib.GetTime(), _runtime?.Scene);
+        if (Interlocked.Exchange(ref _photosWritten, 0) > 0)
+        {
+            _photoNote.Show(Raylib.GetTime(), _runtime?.Scene);
+            // The album lists the new photo now, so opening it next shows the photo, not an empty album for a frame.
+            _shelf?.Refresh();
+        }
         if (Interlocked.Exchange(ref _photosLost, 0) > 0) _photoNote.ShowNotSaved(Raylib.GetTime(), _runtime?.Scene, _options.Photos);
         Keys.NextFrame();
         FullScreenKeys.Handle(Keys);

@@ -99,29 +99,19 @@ public sealed class ContentFolder
 
     public string ReadText(string relative) => System.Text.Encoding.UTF8.GetString(ReadBytes(relative));
 
-    /// <summary>Reads a content file whole; refused (IOException) as <see cref="Problem"/> says, never more than its limit.</summary>
+    /// <summary>Reads a content file whole; refused (IOException) as <see cref="Problem"/> says, never more than its limit (see <see cref="LimitedRead"/>).</summary>
     public byte[] ReadBytes(string relative)
     {
         if (Problem(relative, "file", out var full) is { } problem) throw new IOException(problem);
         var limit = ContentLimits.MaxBytesOf(relative);
-        using var stream = new FileStream(full!, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // Read in one buffer of the file's size (pictures are read on every raster thread, often); a
-        // file that changes while it is read is read again in chunks, within its limit.
-        if (stream.Length <= limit)
+        var read = LimitedRead.Whole(full!, limit);
+        return read.Bytes ?? throw new IOException(read.Refusal switch
         {
-            var whole = new byte[stream.Length];
-            if (stream.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false) == whole.Length && stream.ReadByte() < 0) return whole;
-            stream.Position = 0;
-        }
-        var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + read > limit) throw new IOException($"\"{relative}\" grew past {limit} bytes while it was read");
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
+            ReadRefusal.TooLarge or ReadRefusal.Grew => $"\"{relative}\" grew past {limit} bytes while it was read",
+            ReadRefusal.Unreadable => $"\"{relative}\" cannot be read: {read.Error}",
+            // Changed in its place since it was checked: said as the check says it now.
+            _ => Problem(relative, "file") ?? $"\"{relative}\" is not a regular file",
+        });
     }
 
     /// <summary>The canvas size an SVG declares (width/height, else its viewBox); null when it has none or refers outside itself.</summary>

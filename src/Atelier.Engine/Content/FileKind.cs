@@ -26,11 +26,15 @@ public static class FileKind
     /// block (a pipe opens at once and is then refused), and the type is checked on the open file before
     /// a byte is read. The stream is null unless <paramref name="found"/> is <see cref="Found.RegularFile"/>.
     /// </summary>
-    public static FileStream? OpenRegular(string path, out Found found)
+    public static FileStream? OpenRegular(string path, out Found found) => OpenRegular(path, out found, out _);
+
+    /// <summary>As <see cref="OpenRegular(string, out Found)"/>; <paramref name="error"/> is the system's reason when the file could not be opened.</summary>
+    public static FileStream? OpenRegular(string path, out Found found, out string? error)
     {
+        error = null;
         try
         {
-            if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) return OpenUnix(path, out found);
+            if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) return OpenUnix(path, out found, out error);
             var info = new FileInfo(path);
             if (Directory.Exists(path) || (info.Exists && (info.LinkTarget != null || (info.Attributes & FileAttributes.Device) != 0)))
             {
@@ -48,33 +52,34 @@ public static class FileKind
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             found = e is FileNotFoundException or DirectoryNotFoundException ? Found.Nothing : Found.Unreadable;
+            error = e.Message;
             return null;
         }
     }
 
     /// <summary>
     /// Reads a regular file named from outside the content (a scenario) whole, as text, never more than
-    /// <paramref name="maxBytes"/>; a pipe, a device, a folder or a larger file is refused (IOException) at once.
+    /// <paramref name="maxBytes"/> (see <see cref="LimitedRead"/>); a pipe, a device, a folder or a larger
+    /// file is refused (IOException) at once.
     /// </summary>
     public static string ReadText(string path, long maxBytes)
     {
-        using var stream = OpenRegular(path, out var found);
-        if (stream == null)
-            throw new IOException(found switch
+        var read = LimitedRead.Whole(path, maxBytes);
+        if (read.Bytes == null)
+            throw new IOException(read.Refusal switch
             {
-                Found.Nothing => "the file does not exist",
-                Found.NotRegular => "it is not a regular file",
+                ReadRefusal.Nothing => "the file does not exist",
+                ReadRefusal.NotRegular => "it is not a regular file",
+                ReadRefusal.TooLarge => $"it is {read.Size} bytes; at most {maxBytes} are read",
+                ReadRefusal.Grew => $"it grew past {maxBytes} bytes while it was read",
                 _ => "the file cannot be read",
             });
-        if (stream.Length > maxBytes) throw new IOException($"it is {stream.Length} bytes; at most {maxBytes} are read");
-        var bytes = new byte[maxBytes + 1 > stream.Length ? stream.Length + 1 : maxBytes + 1];
-        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (read > maxBytes) throw new IOException($"it grew past {maxBytes} bytes while it was read");
-        return System.Text.Encoding.UTF8.GetString(bytes, 0, read);
+        return System.Text.Encoding.UTF8.GetString(read.Bytes);
     }
 
-    private static FileStream? OpenUnix(string path, out Found found)
+    private static FileStream? OpenUnix(string path, out Found found, out string? error)
     {
+        error = null;
         var linux = OperatingSystem.IsLinux();
         var flags = linux
             ? LinuxNonBlock | LinuxCloseOnExec | (RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? LinuxArmNoFollow : LinuxNoFollow)
@@ -84,6 +89,7 @@ public static class FileKind
         {
             var errno = Marshal.GetLastPInvokeError();
             found = errno == NoEntry ? Found.Nothing : errno == (linux ? LinuxLoop : MacLoop) ? Found.NotRegular : Found.Unreadable;
+            if (found == Found.Unreadable) error = Marshal.GetPInvokeErrorMessage(errno);
             return null;
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);

@@ -16,7 +16,8 @@ public interface ISceneFactory
 /// The frame loop. One frame, in this order:
 ///   1. creation, effects that play on start, then scene-start calls for components that became active;
 ///   2. button callbacks for this frame's input;
-///   3. every-frame calls in tree order, then the marks of selected buttons follow what they watch;
+///   3. every-frame calls in tree order, then objects that follow another's shown state (an item card's
+///      worn mark, a closed lid) follow it;
 ///   4. animators and particle effects advance;
 ///   (the host draws here)
 ///   5. spawned copies join the scene, then a requested scene change is applied.
@@ -32,6 +33,11 @@ public sealed class GameRuntime : IGame
     private Scene? _scene;
     private string? _requested;
     private Button? _heldButton;
+    private Button? _hoveredButton;
+    private Animator[] _activeAnimators = Array.Empty<Animator>();
+    private int _activeAnimatorCount;
+    private Scene? _animatorsOf;
+    private int _animatorsAt;
 
     public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports, IRunStore? runStore = null)
     {
@@ -129,11 +135,9 @@ public sealed class GameRuntime : IGame
             if (c.Started && c.Object.ActiveInHierarchy)
                 Call(c, "every frame", static x => x.RunUpdate());
         // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
-        foreach (var b in scene.SelectableButtons) b.ShowMark();
+        foreach (var o in scene.Followers) o.Follow();
 
-        foreach (var a in scene.Animators)
-            if (a.Owner.ActiveInHierarchy) a.Advance(deltaTime);
-            else a.Away();
+        AdvanceAnimators(scene, deltaTime);
         foreach (var p in scene.ParticleEffects)
             p.Advance(deltaTime);
         _audio.Update(deltaTime);
@@ -170,6 +174,7 @@ public sealed class GameRuntime : IGame
         var next = _scenes.Create(name, this); // may refuse the scene: nothing of the old one ends before
         _spawned.Clear();
         _heldButton = null;
+        _hoveredButton = null;
         _audio.StopAll();
         var left = _scene?.Name;
         _scene = next;
@@ -204,12 +209,31 @@ public sealed class GameRuntime : IGame
         }
     }
 
+    // Most animators belong to hidden variants: the ones to advance are listed again only once a shown
+    // flag has changed, and the others are told they are away then (advancing changes no flag).
+    private void AdvanceAnimators(Scene scene, float deltaTime)
+    {
+        if (_animatorsOf != scene || _animatorsAt != scene.ShownChanges)
+        {
+            var all = scene.Animators;
+            if (_activeAnimators.Length < all.Length) _activeAnimators = new Animator[all.Length];
+            _activeAnimatorCount = 0;
+            foreach (var a in all)
+                if (a.Owner.ActiveInHierarchy) _activeAnimators[_activeAnimatorCount++] = a;
+                else a.Away();
+            _animatorsOf = scene;
+            _animatorsAt = scene.ShownChanges;
+        }
+        foreach (var a in _activeAnimators.AsSpan(0, _activeAnimatorCount)) a.Advance(deltaTime);
+    }
+
     private void DeliverPointer(Scene scene, PointerInput input)
     {
-        foreach (var o in scene.PointerTargets)
-            if (o.Button != null) o.Button.Hovered = false;
+        // Only the runtime hovers a button, one at most, so only that one needs unhovering.
+        if (_hoveredButton != null) _hoveredButton.Hovered = false;
         var top = PointerHit.TopmostAt(scene, _pointer.Stage);
-        if (top?.Button is { } hovered && hovered.Interactable) hovered.Hovered = true;
+        _hoveredButton = top?.Button is { Interactable: true } hovered ? hovered : null;
+        if (_hoveredButton != null) _hoveredButton.Hovered = true;
 
         // A press and a release are each tested where they happened, which a quick move or a touch
         // puts elsewhere than the pointer's position of the frame.

@@ -7,12 +7,9 @@ public static class PointerHit
 {
     public static SceneObject? TopmostAt(Scene scene, Vector2 stagePoint)
     {
-        var targets = scene.PointerTargets;
+        var targets = scene.ActivePointerTargets;
         for (var i = targets.Length - 1; i >= 0; i--)
-        {
-            var o = targets[i];
-            if (o.ActiveInHierarchy && Contains(o, stagePoint)) return o;
-        }
+            if (Contains(targets[i], stagePoint)) return targets[i];
         return null;
     }
 
@@ -21,7 +18,7 @@ public static class PointerHit
     {
         if (o.HitArea != null) return o.HitArea.OverlapPoint(stagePoint);
         if (o.Picture == null) return false;
-        if (!Matrix3x2.Invert(o.WorldMatrix, out var inverse)) return false;
+        if (!o.TryStageToLocal(out var inverse)) return false;
         var p = Vector2.Transform(stagePoint, inverse);
         var half = o.Picture.DisplaySize / 2f;
         return MathF.Abs(p.X) <= half.X && MathF.Abs(p.Y) <= half.Y;

@@ -16,6 +16,7 @@ public sealed class Scene
     private ParticleEffect[] _particles = Array.Empty<ParticleEffect>();
     private Animator[] _animators = Array.Empty<Animator>();
     private Button[] _selectable = Array.Empty<Button>();
+    private SceneObject[] _followers = Array.Empty<SceneObject>();
 
     public Scene(string name) => Name = name;
 
@@ -35,8 +36,38 @@ public sealed class Scene
     public ReadOnlySpan<Animator> Animators => _animators;
     /// <summary>Buttons with a selected look bound to an object's shown state.</summary>
     public ReadOnlySpan<Button> SelectableButtons => _selectable;
+    /// <summary>Objects whose shown state follows another object's ('shownWhile').</summary>
+    public ReadOnlySpan<SceneObject> Followers => _followers;
 
-    internal void AddRoot(SceneObject root) => _roots.Add(root);
+    internal void AddRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        root.JoinClock(_clock);
+    }
+
+    private readonly ShownClock _clock = new();
+    /// <summary>Moves on whenever a shown flag or the structure of the scene changes.</summary>
+    internal int ShownChanges => _clock.Changes;
+
+    private SceneObject[] _activePointerTargets = Array.Empty<SceneObject>();
+    private int _activePointerTargetCount, _activePointerTargetsAt = -1;
+
+    /// <summary>The pointer targets active in the hierarchy now, in draw order.</summary>
+    internal ReadOnlySpan<SceneObject> ActivePointerTargets
+    {
+        get
+        {
+            if (_activePointerTargetsAt != _clock.Changes)
+            {
+                if (_activePointerTargets.Length != _pointerTargets.Length) _activePointerTargets = new SceneObject[_pointerTargets.Length];
+                _activePointerTargetCount = 0;
+                foreach (var o in _pointerTargets)
+                    if (o.ActiveInHierarchy) _activePointerTargets[_activePointerTargetCount++] = o;
+                _activePointerTargetsAt = _clock.Changes;
+            }
+            return _activePointerTargets.AsSpan(0, _activePointerTargetCount);
+        }
+    }
 
     /// <summary>
     /// Finds an object by name (first in tree order) or by path: read from the root ("Panel/blush3"),
@@ -72,6 +103,8 @@ public sealed class Scene
         _particles = objects.Where(o => o.Particles != null).Select(o => o.Particles!).ToArray();
         _animators = objects.Where(o => o.Animator != null).Select(o => o.Animator!).ToArray();
         _selectable = objects.Where(o => o.Button?.SelectedMark != null).Select(o => o.Button!).ToArray();
+        _followers = objects.Where(o => o.ShownWhile != null).ToArray();
+        _clock.Tick();
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)

@@ -29,6 +29,8 @@ internal static class SceneCopier
 
         foreach (var clone in clones) RemapFields(clone, clone.GetType(), typeof(Component), copies);
         foreach (var o in copies.Values.OfType<SceneObject>())
+            if (o.ShownWhile != null) o.ShownWhile = Mapped(o.ShownWhile, copies);
+        foreach (var o in copies.Values.OfType<SceneObject>())
             o.Button?.Retarget(x => Mapped(x, copies),
                 call => copies.TryGetValue(call.Target, out var target) ? call.On((Component)target) : call);
         return copy;
@@ -43,6 +45,7 @@ internal static class SceneCopier
             Scale = source.Scale,
             Rotation = source.Rotation,
             Opacity = source.Opacity,
+            ShownWhile = source.ShownWhile,
         };
         copies[source] = o;
         foreach (var kind in FeatureKinds.All)

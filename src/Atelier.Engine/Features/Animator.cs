@@ -119,6 +119,11 @@ public sealed class Animator : IAnimator
 {
     private readonly string[] _paramNames;
     private readonly bool[] _paramValues;
+    private readonly AnimatorState _entry;
+    // The transitions with their states and parameters looked up once, so a frame compares references
+    // and indices, not names (a name the graph lacks stays null or -1 and is refused where it is used).
+    private readonly AnimatorState?[] _from, _to;
+    private readonly int[][] _when;
     private AnimatorState _state;
     private float _time;
     private bool _away = true;
@@ -129,7 +134,17 @@ public sealed class Animator : IAnimator
         Graph = graph;
         _paramNames = graph.Defaults.Keys.ToArray();
         _paramValues = graph.Defaults.Values.ToArray();
-        _state = FindState(graph.Entry);
+        _entry = _state = FindState(graph.Entry);
+        var transitions = graph.Transitions;
+        _from = new AnimatorState?[transitions.Length];
+        _to = new AnimatorState?[transitions.Length];
+        _when = new int[transitions.Length][];
+        for (var i = 0; i < transitions.Length; i++)
+        {
+            _from[i] = transitions[i].From is { } from ? StateOrNull(from) : null;
+            _to[i] = StateOrNull(transitions[i].To);
+            _when[i] = transitions[i].When.Select(w => Array.IndexOf(_paramNames, w.Param)).ToArray();
+        }
     }
 
     public SceneObject Owner { get; }
@@ -163,11 +178,14 @@ public sealed class Animator : IAnimator
         return i;
     }
 
-    private AnimatorState FindState(string name)
+    private AnimatorState FindState(string name) =>
+        StateOrNull(name) ?? throw new KeyNotFoundException($"animator on '{Owner.Path}' has no state \"{name}\"");
+
+    private AnimatorState? StateOrNull(string name)
     {
         foreach (var s in Graph.States)
             if (s.Name == name) return s;
-        throw new KeyNotFoundException($"animator on '{Owner.Path}' has no state \"{name}\"");
+        return null;
     }
 
     /// <summary>A frame in which the object is not active in the hierarchy: it starts over when it is next shown.</summary>
@@ -178,21 +196,22 @@ public sealed class Animator : IAnimator
         if (_away)
         {
             _away = false;
-            if (_state != FindState(Graph.Entry) || _time > 0f) Restart();
+            if (_state != _entry || _time > 0f) Restart();
         }
         _time += dt;
-        foreach (var t in Graph.Transitions)
+        var transitions = Graph.Transitions;
+        for (var i = 0; i < transitions.Length; i++)
         {
-            if (t.From != null && t.From != _state.Name) continue;
-            if (t.To == _state.Name && t.From == null) continue;
+            var t = transitions[i];
+            // The current state is always the first of its name, so a reference stands for the name
+            // (and a name the graph lacks, null here, is never the current state's).
+            if (t.From != null && _from[i] != _state) continue;
+            if (t.From == null && _to[i] == _state) continue;
             if (t.AfterClip && (_state.Clip == null || _time < _state.Clip.Duration)) continue;
-            var ok = true;
-            foreach (var (param, value) in t.When)
-                if (GetBool(param) != value) { ok = false; break; }
-            if (!ok) continue;
+            if (!Holds(t, _when[i])) continue;
             if (t.Resets)
                 foreach (var (param, value) in t.When) SetBool(param, !value);
-            _state = FindState(t.To);
+            _state = _to[i] ?? FindState(t.To);
             _time = 0f;
             if (_state.Burst) Owner.Particles?.Play();
             break;
@@ -200,9 +219,19 @@ public sealed class Animator : IAnimator
         Apply();
     }
 
+    private bool Holds(AnimatorTransition t, int[] when)
+    {
+        for (var k = 0; k < when.Length; k++)
+        {
+            var value = when[k] >= 0 ? _paramValues[when[k]] : GetBool(t.When[k].Param);
+            if (value != t.When[k].Value) return false;
+        }
+        return true;
+    }
+
     private void Restart()
     {
-        _state = FindState(Graph.Entry);
+        _state = _entry;
         _time = 0f;
         Owner.AnimOffset = Vector2.Zero;
         Owner.AnimScale = Vector2.One;

@@ -89,17 +89,13 @@ public sealed class Button : IButton
 
     internal void AddCall(BoundCall call) => _calls.Add(call);
 
+    // The mark follows the watched object's shown state by the rule every follower keeps ('shownWhile').
     internal void SelectWhile(SceneObject shows, SceneObject mark)
     {
         SelectedWhile = shows;
         SelectedMark = mark;
-        ShowMark();
-    }
-
-    /// <summary>Shows the mark exactly while the watched object is shown.</summary>
-    internal void ShowMark()
-    {
-        if (SelectedMark != null) SelectedMark.ActiveSelf = Selected;
+        mark.ShownWhile = shows;
+        mark.Follow();
     }
 
     // A copy starts with the source's look and calls; the copier points them into the copied tree.

@@ -12,7 +12,7 @@ public abstract class HitArea
     public bool OverlapPoint(Vector2 stagePoint)
     {
         if (Owner == null) return ContainsLocal(stagePoint);
-        if (!Matrix3x2.Invert(Owner.WorldMatrix, out var inverse)) return false;
+        if (!Owner.TryStageToLocal(out var inverse)) return false;
         return ContainsLocal(Vector2.Transform(stagePoint, inverse));
     }
 

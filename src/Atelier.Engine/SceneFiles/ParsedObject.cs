@@ -28,6 +28,9 @@ internal sealed class ParsedObject
     public ParsedButton? Button { get; set; }
     public ParticleSettings? Particles { get; set; }
     public AnimatorGraph? Animator { get; set; }
+    /// <summary>The name or path of the object whose shown state this one follows, and where it is written.</summary>
+    public string? ShownWhile { get; set; }
+    public YamlNode? ShownWhileNode { get; set; }
     public List<ParsedComponent> Components { get; } = new();
     public List<ParsedObject> Children { get; } = new();
 

@@ -70,12 +70,23 @@ internal sealed class SceneBinder
             if (o.Button.SelectedWhile != null && o.Button.SelectedMark != null
                 && ResolveObject(o.Button.SelectedWhile, o.Button.SelectedWhileNode!, o) is { } shows
                 && ResolveObject(o.Button.SelectedMark, o.Button.SelectedMarkNode!, o) is { } mark)
-                selections[o.Index] = (shows.Index, mark.Index);
+            {
+                // A mark follows the object that selects its button: it cannot follow a second one too.
+                if (mark.ShownWhile != null) Error(o.Button.SelectedMarkNode!, $"\"{mark.Name}\" already follows \"{mark.ShownWhile}\" ('shownWhile'): it cannot also be the mark of button \"{o.Name}\"");
+                else selections[o.Index] = (shows.Index, mark.Index);
+            }
             if (o.Picture == null && o.Hit == null) Error(o.NameNode, $"button \"{o.Name}\" needs a picture or a hit area to be pressed");
             foreach (var call in o.Button.Calls)
                 if (BindCall(o, call, types) is { } plan) calls.Add(plan);
         }
-        var blueprint = new SceneBlueprint(name, _sources.Scene.File, _flat, plans, calls, images, selections);
+        var followers = new Dictionary<int, int>();
+        foreach (var o in _flat)
+            if (o.ShownWhile != null && ResolveObject(o.ShownWhile, o.ShownWhileNode!, o) is { } watched)
+            {
+                if (watched == o) Error(o.ShownWhileNode!, $"\"{o.Name}\" cannot follow its own shown state");
+                else followers[o.Index] = watched.Index;
+            }
+        var blueprint = new SceneBlueprint(name, _sources.Scene.File, _flat, plans, calls, images, selections, followers);
         blueprint.SoundPaths.AddRange(_sounds.Distinct());
         blueprint.FieldPictures.AddRange(_fieldPictures.Distinct());
         return blueprint;

@@ -20,7 +20,8 @@ internal sealed record CallPlan(int ButtonObject, int TargetObject, Type TargetT
 public sealed class SceneBlueprint
 {
     internal SceneBlueprint(string name, string file, IReadOnlyList<ParsedObject> flat, IReadOnlyList<ComponentPlan> components,
-        IReadOnlyList<CallPlan> calls, IReadOnlyDictionary<int, int> buttonImages, IReadOnlyDictionary<int, (int While, int Mark)> selections)
+        IReadOnlyList<CallPlan> calls, IReadOnlyDictionary<int, int> buttonImages, IReadOnlyDictionary<int, (int While, int Mark)> selections,
+        IReadOnlyDictionary<int, int> followers)
     {
         Name = name;
         File = file;
@@ -29,6 +30,7 @@ public sealed class SceneBlueprint
         Calls = calls;
         ButtonImages = buttonImages;
         Selections = selections;
+        Followers = followers;
     }
 
     public string Name { get; }
@@ -39,6 +41,8 @@ public sealed class SceneBlueprint
     internal IReadOnlyDictionary<int, int> ButtonImages { get; }
     /// <summary>Buttons selected while an object is shown: button index to the watched object and the mark.</summary>
     internal IReadOnlyDictionary<int, (int While, int Mark)> Selections { get; }
+    /// <summary>Objects shown exactly while another is: follower index to the watched object.</summary>
+    internal IReadOnlyDictionary<int, int> Followers { get; }
 
     /// <summary>Every picture the scene can show (objects, particle sprites, pictures components swap in), for preloading art.</summary>
     public IEnumerable<Content.Picture> Pictures =>
@@ -74,6 +78,11 @@ public sealed class SceneBlueprint
         }
         foreach (var (button, image) in ButtonImages) objects[button].Button!.Image = objects[image];
         foreach (var (button, (shows, mark)) in Selections) objects[button].Button!.SelectWhile(objects[shows], objects[mark]);
+        foreach (var (follower, watched) in Followers)
+        {
+            objects[follower].ShownWhile = objects[watched];
+            objects[follower].Follow();
+        }
 
         var components = new Component[ComponentPlans.Count];
         for (var i = 0; i < components.Length; i++)

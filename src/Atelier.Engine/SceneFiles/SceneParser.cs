@@ -19,7 +19,7 @@ namespace Atelier.Engine.SceneFiles;
 internal sealed partial class SceneParser
 {
     private static readonly string[] ObjectKeys =
-        { "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "components", "children", "series", "each" };
+        { "name", "active", "position", "scale", "rotation", "opacity", "picture", "hit", "button", "particles", "animator", "shownWhile", "components", "children", "series", "each" };
 
     private readonly YamlReader _r;
     private readonly ContentFolder _content;
@@ -157,6 +157,7 @@ internal sealed partial class SceneParser
                 _r.Error(particles, $"the particle effects of this scene hold more than {SceneLimits.MaxSceneParticles} particles in all (the sum of their 'max')");
         }
         if (Get("animator") is { } animator) spec.Animator = new AnimatorReader(_r).Read(animator, k);
+        if (Get("shownWhile") is { } sw) { spec.ShownWhile = _r.Text(sw, k, "the object whose shown state this object follows"); spec.ShownWhileNode = sw; }
         var ownComponents = overriding ? spec.Components.ToList() : null;
         if (Get("components") is { } comps && _r.Sequence(comps, "'components'") is { } compList)
             foreach (var c in compList) ParseComponent(c, k, spec, ownComponents);

@@ -253,7 +253,13 @@ internal sealed class TextureCache : IDisposable
     // A step going up in bands counts as there: it is not asked of the workers again.
     private bool HasStep(ArtSlot slot, int step) => AtStep(slot, step) != null || IsBanding(slot, step);
 
-    private bool IsBanding(ArtSlot slot, int step) => _banded is { } b && b.Slot == slot && b.Step == step;
+    private bool IsBanding(ArtSlot slot, int step)
+    {
+        if (_banded is { } b && b.Slot == slot && b.Step == step) return true;
+        foreach (var w in _bandsWaiting)
+            if (w.Slot == slot && w.Step == step) return true;
+        return false;
+    }
 
     private static SlotTexture? AtStep(ArtSlot slot, int step)
     {
@@ -286,10 +292,16 @@ internal sealed class TextureCache : IDisposable
 
     private BandedUpload? _banded;
 
+    // Rasters with a texture of their own that wait for the one going up in bands, in the order they
+    // came (a preview made at once can come while one is under way): one upload at a time, and none
+    // is lost, with its raster and its texture, by another starting over it.
+    private readonly Queue<(ArtSlot Slot, int Step, RasterImage Image)> _bandsWaiting = new();
+
     private void BeginBands(ArtSlot slot, int step, RasterImage image)
     {
         _ownBytes += image.Bytes;
-        _banded = BandedUpload.Begin(slot, step, image);
+        if (_banded == null) _banded = BandedUpload.Begin(slot, step, image);
+        else _bandsWaiting.Enqueue((slot, step, image));
     }
 
     // Uploads the next band of rows; true when that was the last and the texture is ready to draw.
@@ -297,7 +309,7 @@ internal sealed class TextureCache : IDisposable
     {
         var b = _banded!;
         if (!b.UploadNextBand()) return false;
-        _banded = null;
+        _banded = _bandsWaiting.TryDequeue(out var next) ? BandedUpload.Begin(next.Slot, next.Step, next.Image) : null;
         Keep(b.Slot, b.Finish());
         return true;
     }
@@ -328,6 +340,7 @@ internal sealed class TextureCache : IDisposable
         }
         _banded?.Dispose();
         _banded = null;
+        while (_bandsWaiting.TryDequeue(out var waiting)) waiting.Image.Dispose();
         _atlas.Dispose();
         _ownBytes = 0;
         TextureCount = 0;
