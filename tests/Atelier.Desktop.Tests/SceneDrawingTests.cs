@@ -188,4 +188,47 @@ public sealed class SceneDrawingTests : IDisposable
             Assert.True(new StageFrame().Extract(Scene).Signature == still, what + " undone");
         }
     }
+    // A frame kept from one frame to the next (the window's) is not read again while the stage rests:
+    // after each change a player would see, and after it is undone, it must show what a frame taken
+    // afresh shows.
+    [Fact]
+    public void A_kept_frame_takes_in_every_change_a_player_would_see()
+    {
+        var kept = new StageFrame();
+        PointerAt(new Vector2(5, 5));
+        kept.Extract(Scene);
+        var other = Find("Label").Picture!;
+        var changes = new (string What, Action Do, Action Undo)[]
+        {
+            ("hover", () => PointerAt(new Vector2(400, 300)), () => PointerAt(new Vector2(5, 5))),
+            ("held", () => PointerAt(new Vector2(400, 300), pressed: true), () => PointerAt(new Vector2(5, 5))),
+            ("variant shown", () => Find("Hidden").Show(), () => Find("Hidden").Hide()),
+            ("parent moved", () => Find("Card").Position += new Vector2(3, 0), () => Find("Card").Position -= new Vector2(3, 0)),
+            ("parent turned", () => Find("Card").Rotation = 10f, () => Find("Card").Rotation = 0f),
+            ("parent faded", () => Find("Card").Opacity = 0.5f, () => Find("Card").Opacity = 1f),
+            ("popped", () => Find("Plain").AnimScale = new Vector2(1.2f), () => Find("Plain").AnimScale = Vector2.One),
+            ("disabled", () => Find("Card").Button!.Interactable = false, () => Find("Card").Button!.Interactable = true),
+            ("picture replaced", () => Find("Plain").Picture = other, () => Find("Plain").Picture = Find("Card").Picture),
+            ("sparks", () => Find("Sparks").Particles!.Play(), () => Find("Sparks").Particles!.Stop()),
+        };
+        foreach (var (what, change, undo) in changes)
+        {
+            change();
+            Assert.True(Same(kept.Extract(Scene), new StageFrame().Extract(Scene)), what);
+            undo();
+            Assert.True(Same(kept.Extract(Scene), new StageFrame().Extract(Scene)), what + " undone");
+        }
+    }
+
+    private static bool Same(StageFrame a, StageFrame b)
+    {
+        if (a.Signature != b.Signature || a.HasLiveParticles != b.HasLiveParticles || a.Items.Length != b.Items.Length) return false;
+        for (var i = 0; i < a.Items.Length; i++)
+        {
+            var (x, y) = (a.Items[i], b.Items[i]);
+            if (x.Shown != y.Shown || !ReferenceEquals(x.Picture, y.Picture) || x.World != y.World || x.Sizing != y.Sizing
+                || x.Opacity != y.Opacity || x.Look != y.Look || x.Moving != y.Moving) return false;
+        }
+        return true;
+    }
 }

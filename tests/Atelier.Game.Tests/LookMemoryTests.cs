@@ -109,6 +109,22 @@ public sealed class LookMemoryTests
         Assert.Equal(new[] { 3 }, game.ShownVariants("blush"));
     }
 
+    // Trackers and restorers pass over a group while no shown flag changes; flags written from
+    // elsewhere in the meantime (a run brought back) must still be recorded over and shown.
+    [Fact]
+    public void Look_flags_changed_while_nothing_on_the_stage_changes_are_recorded_over_and_shown()
+    {
+        var tracker = MakeupFixture.StartLooks("Level1").Frames(1).Press("OperationLevel1.blush3click").Frames(3);
+        (ActiveLevel1.blushisactive3, ActiveLevel1.blushisactive5) = (false, true);
+        tracker.Frames(1);
+        Assert.Equal(new[] { 3 }, Recorded(typeof(ActiveLevel1), "blush"));
+
+        var restorer = ChooseOnLevel1AndGoToLevel2("blush3click").Frames(3);
+        (ActiveLevel1.blushisactive3, ActiveLevel1.blushisactive5) = (false, true);
+        restorer.Frames(1);
+        Assert.Contains(5, restorer.ShownVariants("blush"));
+    }
+
     private static HeadlessGame ChooseOnLevel1AndGoToLevel2(params string[] handlers)
     {
         var game = MakeupFixture.StartLooks("Level1").Frames(1);

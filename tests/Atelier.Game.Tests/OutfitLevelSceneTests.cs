@@ -75,13 +75,17 @@ public sealed class OutfitLevelSceneTests
             {
                 var call = $"{board}.{g.Handler.Replace("{k}", k.ToString())}";
                 var button = Assert.Single(buttons, o => o.Button!.Calls.Any(c => c.Matches(call)));
-                var worn = game.Object($"{character}/{g.Prefix}{k}").Picture;
+                // What the hand she reaches with holds lies under her Held.
+                var variant = $"{g.Prefix}{k}";
+                var worn = (game.Scene.FindObject($"{character}/{variant}") ?? game.Object($"{character}/Held/{variant}")).Picture;
                 Assert.True(worn != null, $"{character}/{g.Prefix}{k} has no picture");
                 var shown = button.Picture;
                 Assert.True(shown != null, $"the button for {call} shows no item");
                 // Small items have an icon drawn beside their layer (hair_b3_front.svg, hair_b3_icon.svg).
                 var stem = worn.Svg.Replace("_front.svg", ".svg")[..^4];
-                Assert.True(shown.Svg == worn.Svg || shown.Svg == stem + "_icon.svg", $"the button for {call} shows {shown.Svg}, she wears {worn.Svg}: write the level again with tools/scenes/gen_outfit_levels.py");
+                // A long sleeve is worn without the forearm she reaches with (drawn by her Reach); its card shows it whole.
+                var whole = worn.Svg.Replace("art/wardrobe/reach/", "art/wardrobe/");
+                Assert.True(shown.Svg == worn.Svg || shown.Svg == stem + "_icon.svg" || (whole != worn.Svg && shown.Svg == whole), $"the button for {call} shows {shown.Svg}, she wears {worn.Svg}: write the level again with tools/scenes/gen_outfit_levels.py");
                 Assert.Equal(worn.Tint, shown.Tint);
                 Assert.NotNull(shown.Fit);
             }

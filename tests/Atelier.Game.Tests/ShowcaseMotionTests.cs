@@ -109,4 +109,40 @@ public sealed class ShowcaseMotionTests
         Assert.Equal(0, trophy.Particles.AliveCount);
         Assert.False(trophy.Animator.MayMove);
     }
+
+    // The trophy's handles, in its own units (the middle of its picture), left and right.
+    private static readonly System.Numerics.Vector2 LeftHandle = new(-90, -6), RightHandle = new(90, -6);
+
+    [Theory]
+    [InlineData("CharacterA", 210)]     // A stands on the left and takes it with her screen-right hand
+    [InlineData("CharacterB", -210)]    // B on the right, with her screen-left hand
+    public void A_tap_on_the_trophy_raises_the_forearm_she_takes_it_with_to_its_handle_and_what_that_hand_holds_goes_along(string name, float handX)
+    {
+        var game = GameFixture.Start("Level8").Frames(120);
+        var character = game.Object(name);
+        var reach = game.Object(name + "/Reach");
+        var held = game.Object(name + "/Held");
+        var hand = new System.Numerics.Vector2(handX, 242);
+        System.Numerics.Vector2 At(Atelier.Engine.Core.SceneObject o, System.Numerics.Vector2 p) => System.Numerics.Vector2.Transform(p, o.WorldMatrix);
+        var handAtRest = At(reach, hand);
+
+        // At rest the forearm lies where the body's was, and nothing moves.
+        Assert.Equal(At(character, hand), handAtRest);
+        Assert.False(reach.Animator!.Playing || held.Animator!.Playing);
+
+        game.TapTab("Trophy").Frames(80);
+        var trophy = game.Object("Trophy");
+        Assert.Equal("Held", trophy.Animator!.State);
+        var handNow = At(reach, hand);
+        var handle = At(trophy, handX > 0 ? LeftHandle : RightHandle);
+        Assert.True(System.Numerics.Vector2.Distance(handNow, handle) < 12f, $"{name}'s hand at {handNow}, the handle at {handle}");
+        Assert.True(handNow.Y < handAtRest.Y - 80f, $"{name}'s hand went from {handAtRest} to {handNow}");
+        // What she holds in that hand hangs from it as before: moved with the hand, not turned.
+        var carried = At(held, System.Numerics.Vector2.Zero) - At(character, System.Numerics.Vector2.Zero);
+        Assert.True(System.Numerics.Vector2.Distance(carried, handNow - handAtRest) < 2f, $"held moved by {carried}, the hand by {handNow - handAtRest}");
+        Assert.Equal(0f, held.WorldMatrix.M12 - character.WorldMatrix.M12, 3);
+
+        Assert.Equal("Raised", reach.Animator.State);
+        Assert.False(reach.Animator.MayMove || held.Animator.MayMove);
+    }
 }

@@ -110,6 +110,9 @@ def check_part(art, check, man, ch):
     kids = expand_series(root.get("children"))
     names = [k.get("name") for k in kids]
     where = {n: i for i, n in enumerate(names)}
+    reach = {c.get("name"): c for k in kids if k.get("name") == "Reach" for c in expand_series(k.get("children"))}
+    check(f"{tag}: her reaching forearm (Reach) over the garments, under the face", "Forearm" in reach
+          and where.get(f"Dress{GROUPS['Dress']}", -1) < where.get("Reach", -1) < where.get("Face", -1), f"Reach at {where.get('Reach')}")
     for grp, count in GROUPS.items():
         want = [f"{grp}{i}" for i in range(SLOTS.get(grp, count + 1))] + ([MARKERS[grp]] if grp in MARKERS else [])
         if not slots_in_order(check, tag, where, want, grp):
@@ -121,8 +124,16 @@ def check_part(art, check, man, ch):
                 check(f"{tag}: {n} is empty and shown", not pic and shown, f"picture {pic}, active {shown}")
             elif i <= count:
                 e = man[ch][grp][i - 1]
-                check(f"{tag}: {n} shows {e['svg']} with its tint",
-                      isinstance(pic, dict) and pic.get("svg") == e["svg"] and pic.get("tint") == e.get("tint"), f"has {pic}")
+                # a long sleeve's garment is worn without the forearm she reaches with (reach.py), which Reach draws
+                cut = e["svg"].replace("art/wardrobe/", "art/wardrobe/reach/")
+                check(f"{tag}: {n} shows {e['svg']} with its tint", isinstance(pic, dict) and pic.get("svg") in (e["svg"], cut)
+                      and pic.get("tint") == e.get("tint"), f"has {pic}")
+                if isinstance(pic, dict) and pic.get("svg") == cut:
+                    piece = reach.get(f"Reach{n}") or {}
+                    want = {"svg": cut[:-4] + "_forearm.svg", "tint": e.get("tint")}
+                    check(f"{tag}: {n}'s reaching forearm is shown while it is", piece.get("shownWhile") == n
+                          and {k: v for k, v in (piece.get("picture") or {}).items() if k in want} == {k: v for k, v in want.items() if v},
+                          f"Reach/Reach{n} is {piece}")
                 check(f"{tag}: {n} starts hidden", not shown, "only variant 0 is shown at the start")
             else:
                 check(f"{tag}: {n} is an empty hidden object", not pic and not shown, f"picture {pic}, active {shown}")
@@ -238,3 +249,29 @@ def check_garments(art, check, raster=None):
     if raster:
         check_on_figure(art, check, raster)
         check_told_apart(art, check, man)
+        check_reach_pieces(art, check)
+
+
+def check_reach_pieces(art, check):
+    """a long sleeve's garment without the reaching forearm, with that forearm drawn over it, is the whole garment
+    again (so she looks as before wherever she does not reach), and the forearm holds something of it"""
+    with tempfile.TemporaryDirectory() as t:
+        def png(rel_, name):
+            out = os.path.join(t, name + ".png")
+            subprocess.run(["rsvg-convert", "-w", "500", "-h", "1000", "-o", out, os.path.join(art, "wardrobe", rel_)], check=True)
+            return out
+        def differing(x, y):
+            r = subprocess.run(["compare", "-metric", "AE", "-fuzz", "12%", x, y, os.path.join(t, "d.png")], capture_output=True, text=True)
+            return int(float((r.stderr or "0").split()[0]))
+        for fore in sorted(glob.glob(os.path.join(art, "wardrobe", "reach", "*_forearm.svg"))):
+            name = os.path.basename(fore)[:-len("_forearm.svg")]
+            tag = f"wardrobe/reach/{name}.svg"
+            if not os.path.exists(os.path.join(art, "wardrobe", "reach", name + ".svg")):
+                check(f"{tag}: beside its forearm", False, "missing"); continue
+            full, cut, arm = png(f"{name}.svg", "full"), png(f"reach/{name}.svg", "cut"), png(f"reach/{name}_forearm.svg", "arm")
+            both_ = os.path.join(t, "both.png")
+            subprocess.run(["convert", cut, arm, "-composite", both_], check=True)
+            check(f"{tag}: with its forearm over it, the whole garment", differing(full, both_) <= 60,
+                  f"{differing(full, both_)} pixels differ from wardrobe/{name}.svg at half size")
+            check(f"{tag}: leaves its reaching forearm to the forearm layer", differing(full, cut) > 500, "the cut takes nothing away")
+

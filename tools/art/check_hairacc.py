@@ -91,6 +91,11 @@ def _part(art, groups, check, ch):
         return
     tag = f"parts/character-{ch}.yaml"
     kids = expand_series((yaml.safe_load(open(part)) or {}).get("children"))
+    # what she holds in the hand she reaches with lies under Held (reach.py), in the same place of the tree
+    held = [k for k in kids if k.get("name") == "Held"]
+    check(f"{tag}: one Held for the hand she reaches with", len(held) == 1 and (held[0].get("animator") or {}).get("entry") == "Rest",
+          f"{len(held)} Held objects")
+    kids = [x for k in kids for x in (expand_series(k.get("children")) if k.get("name") == "Held" else [k])]
     names = [k.get("name") for k in kids]
     where = {n: i for i, n in enumerate(names)}
     check(f"{tag}: no HairBack / HairFront beside hair0", not {"HairBack", "HairFront"} & set(names), "hair0 replaces them")

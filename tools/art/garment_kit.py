@@ -5,6 +5,7 @@ silhouette. Tint placeholders: #FF00FF main, #C000C0 shade. Only fill-opacity / 
 import math, re
 from svgkit import f, pt, path, heart, star4, svg
 from anchors import PLUM, TINT, TSH
+import reach
 
 WHITE = "#FFFFFF"
 WHITE_RIM = "#E6DDF0"        # the soft shade of white collars and trims
@@ -170,6 +171,7 @@ def p_chevron(w=14, gap=56, amp=16, col=WHITE, alpha=0.85):
 # ---------------------------------------------------------------- the garment
 class Garment:
     def __init__(self):
+        self.sleeve, self.sleeve_fill = None, TINT
         self.defs = ""
         self.body = ""
         self.n = 0
@@ -202,8 +204,17 @@ class Garment:
         self.body += s
         return self
 
-    def svg(self, name, note):
-        return svg(name, note, "  <g>\n" + self.body + "  </g>\n", defs=self.defs)
+    def svg(self, name, note, cut=None):
+        """the layer; cut='L' or 'R' leaves out that reaching forearm (reach.py), which forearm_svg draws"""
+        body = "  <g>\n" + self.body + "  </g>\n"
+        if cut is None:
+            return svg(name, note, body, defs=self.defs)
+        return svg(name, note + " | without the reaching forearm of its sleeve", reach.rest_body(body), defs=self.defs + reach.clip_defs(cut))
+
+    def forearm_svg(self, name, note, side):
+        """the reaching forearm of the garment's long sleeve, over a disc of the sleeve's colour at the elbow"""
+        body = "  <g>\n" + self.body + "  </g>\n"
+        return svg(name, note, reach.forearm_body(body, side, self.sleeve_fill), defs=self.defs + reach.clip_defs(side))
 
 def line(d, col=PLUM, sw=6, alpha=1.0):
     return path(d, stroke=col, sw=sw, extra=op("stroke", alpha))

@@ -130,6 +130,7 @@ def top(sleeve="short", neck="crew", hem="straight", hem_y=1048, loose=6, print_
     else:
         inner += line("M 404 980 C 440 990 470 992 500 992 C 530 992 560 990 596 980", PLUM, 6)
     g.piece(d, print_=print_, inner=inner, hl=TOP_HL)
+    g.sleeve, g.sleeve_fill = sleeve, sleeve_tint or TINT
     sleeve_pieces(g, sleeve, cuffs, print_)
     if cuffs and hem == "straight":
         band = band_d(hem_y - 26, hem_y + 2, x_at(SIDE, hem_y - 26, loose) + 2, 10)
@@ -203,6 +204,7 @@ def dress(style="aline", neck="round", sleeve="puff", hem_y=1330, width=None, pr
     inner = fill(rect_d(0, 600, 1000, 990), bodice) if bodice != TINT else ""
     g.piece(h.sym(), print_=print_, inner=inner + skirt_lines(style, 975, hem_y), hl=DRESS_HL + " " + SKIRT_HL)
     sleeve_pieces(g, sleeve, cuffs, fill_=bodice)
+    g.sleeve, g.sleeve_fill = sleeve, bodice
     if belt:
         g.piece(band_d(956, 996, 400, 4), fill=belt, sw=7, rim=False)
     if collar:

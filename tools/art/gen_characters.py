@@ -6,6 +6,7 @@ import math, os, re, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from svgkit import *
 from anchors import *
+import reach
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 OUT = os.path.join(ROOT, "content", "art", "characters")
@@ -115,7 +116,12 @@ def body_svg(ch):
     b += path("M 432 800 C 440 790 452 786 462 790 C 450 800 440 816 436 836 C 430 826 428 810 432 800 Z",
               fill="#FFFFFF", extra='opacity="0.7"')
     b += path(leo, stroke=PLUM, sw=SW2 + 1)
-    write(ch, "body.svg", svg("body", f"{c['name']} | not tintable | skin {skin}, shade {skin_sh}, leotard neutral", g(b)))
+    # the forearm she reaches with is a layer of its own (reach.py): the body leaves it out
+    side = reach.SIDE[ch]
+    write(ch, "body.svg", svg("body", f"{c['name']} | not tintable | skin {skin}, shade {skin_sh}, leotard neutral | "
+                                      "without her reaching forearm (forearm.svg)", reach.rest_body(g(b)), defs=reach.clip_defs(side)))
+    write(ch, "forearm.svg", svg("forearm", f"{c['name']} | not tintable | the forearm and hand she reaches with, cut from "
+                                            "the body at the elbow", reach.forearm_body(g(b), side, skin), defs=reach.clip_defs(side)))
 
 # ---------------------------------------------------------------- face
 def iris_group(cx, cy, rx, ry, ring, light, pupil, side, grad):

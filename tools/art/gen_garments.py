@@ -12,6 +12,7 @@ from garment_kit import WHITE, WHITE_RIM, p_dots, p_stripes, p_gingham, p_scatte
 from body_contour import x_at, LEG_OUT, LEG_IN
 from garment_shoes import shoes
 from pops import pop
+import reach
 from garment_styles import (top, skirt, dress, socks, d_motif, d_bow, d_buttons, d_placket, d_pocket, d_lines,
                             collar_round, collar_point, collar_sailor, collar_turtle, hood)
 
@@ -237,8 +238,13 @@ def write(out, name, text):
     with open(os.path.join(out, name), "w") as fh:
         fh.write(text)
 
+REACH = "reach"
+# per character, (group, variant) -> (the garment without its reaching forearm, that forearm, tint) of each long sleeve
+reaching = {}
+
 def build(out):
     manifest, seen = {}, set()
+    reaching.clear()
     for ch, coll in COLLECTIONS.items():
         manifest[ch] = {}
         for grp, items in coll().items():
@@ -249,15 +255,28 @@ def build(out):
                 if fn in seen:
                     raise SystemExit(f"{fn} is named twice in the wardrobe tables")
                 seen.add(fn)
-                text = g.svg(name, f"{GROUP_NOTE[grp]} | TINTABLE: #FF00FF main, #C000C0 shade")
+                note = f"{GROUP_NOTE[grp]} | TINTABLE: #FF00FF main, #C000C0 shade"
+                text = g.svg(name, note)
                 tinted = "#FF00FF" in text
                 write(out, fn, text)
                 manifest[ch][grp].append((f"art/wardrobe/{fn}", tint if tinted else None))
+                if g.sleeve == "long":
+                    # a long sleeve goes up with the forearm she reaches with: she wears the garment without that
+                    # forearm of its sleeve, which is a layer of its own (the item card shows the whole garment)
+                    side = reach.SIDE[ch]
+                    write(os.path.join(out, REACH), fn, g.svg(name, note, side))
+                    write(os.path.join(out, REACH), name + "_forearm.svg", g.forearm_svg(name + "_forearm", note, side))
+                    reaching.setdefault(ch, {})[(grp, len(manifest[ch][grp]))] = (
+                        f"art/wardrobe/{REACH}/{fn}", f"art/wardrobe/{REACH}/{name}_forearm.svg", tint if tinted else None)
     # garments no longer in the tables leave with their files
     written = {os.path.basename(p) for groups in manifest.values() for items in groups.values() for p, _ in items}
     for fn in os.listdir(out):
         if fn.endswith(".svg") and fn.split("_")[0] in ("dress", "top", "skirt", "socks") and fn not in written:
             os.remove(os.path.join(out, fn))
+    kept = {os.path.basename(p) for items in reaching.values() for cut, fore, _ in items.values() for p in (cut, fore)}
+    for fn in os.listdir(os.path.join(out, REACH)) if os.path.isdir(os.path.join(out, REACH)) else []:
+        if fn not in kept:
+            os.remove(os.path.join(out, REACH, fn))
     return manifest
 
 def manifest_text(manifest):
@@ -275,7 +294,7 @@ BEGIN = "  # garments: socks, skirts, tops, dresses, back to front (written by t
 END = "  # end of garments"
 EMPTY_MARKERS = {"Skirt": "Skirtdress", "tshirt": "tshirtdress"}
 
-def part_block(groups):
+def part_block(groups, ch):
     """the part's garment objects: variant 0 empty and shown, the variants hidden, then the dress slot marker"""
     out = [BEGIN]
     for grp in ("stock", "Skirt", "tshirt", "Dress"):
@@ -286,11 +305,27 @@ def part_block(groups):
                 "    active: false",
                 f"    animator: {pop(grp)}",
                 "    each:"]
-        out += [f"      - {{picture: {{svg: {p}" + (f', tint: "{t}"' if t else "") + "}}" for p, t in items]
+        cut = reaching.get(ch, {})
+        out += [f"      - {{picture: {{svg: {cut[(grp, k)][0] if (grp, k) in cut else p}" + (f', tint: "{t}"' if t else "") + "}}"
+                for k, (p, t) in enumerate(items, 1)]
         if grp in EMPTY_MARKERS:
             out.append(f"  - {{name: {EMPTY_MARKERS[grp]}, active: false}}")
         out.append("")
-    return out[:-1] + [END]
+    return out + reach_block(ch) + [END]
+
+def reach_block(ch):
+    """her reaching forearm (reach.py), drawn over her garments: the skin, and each long sleeve's forearm shown while
+    its garment is; the award's hand-over turns it up about the elbow ('istrue'), at rest it keeps still"""
+    side = reach.SIDE[ch]
+    out = ["  # her reaching forearm, over her garments: the award's hand-over turns it up about the elbow (tools/art/reach.py)",
+           "  - name: Reach",
+           f"    animator: {reach.forearm_animator(side)}",
+           "    children:",
+           f"      - {{name: Forearm, picture: {{svg: art/characters/{ch}/forearm.svg}}}}"]
+    for (grp, k), (_, p, tint) in reaching.get(ch, {}).items():
+        pic = f"{{svg: {p}" + (f', tint: "{tint}"' if tint else "") + "}"
+        out.append(f"      - {{name: Reach{grp}{k}, shownWhile: {grp}{k}, picture: {pic}, animator: {pop(grp)}}}")
+    return out
 
 def write_part(parts, ch, groups):
     """put the garment objects into the character's part, in place of the earlier ones or right after her body"""
@@ -298,7 +333,7 @@ def write_part(parts, ch, groups):
     if not os.path.exists(p):
         return False
     lines = open(p).read().split("\n")
-    block = part_block(groups)
+    block = part_block(groups, ch)
     if BEGIN in lines:
         a, b = lines.index(BEGIN), lines.index(END)
         lines[a:b + 1] = block

@@ -107,13 +107,18 @@ def main():
         body.append(path(f"M {x0} {FLOOR_Y} L {960 + (x0 - 960) * 2.2:.0f} 1080", stroke=PLUM, sw=2.5, extra=' stroke-opacity="0.08"'))
     body.append(f'<ellipse cx="430" cy="1010" rx="330" ry="60" fill="#FFFFFF" fill-opacity="0.55"/>')
     body.append(f'<ellipse cx="430" cy="1010" rx="300" ry="48" fill="none" stroke="#F2789F" stroke-width="4" stroke-dasharray="16 14" stroke-opacity="0.5"/>')
-    # A plant in the far left corner.
+    # A little plant on a wall shelf at the left edge, between the mirror and the corner's settings button.
+    body.append(path("M 22 794 L 22 812 Q 22 818 30 818 L 40 818 M 88 794 L 88 812 Q 88 818 80 818 L 70 818",
+                     stroke=PLUM, sw=4, extra=' stroke-opacity="0.4"'))
+    body.append(rect(6, 780, 98, 14, "#FFF4F1", ' rx="6" stroke="#5B3A5E" stroke-width="4" stroke-opacity="0.5"'))
+    body.append('<g transform="translate(55 780) scale(0.55) translate(-70 -980)">')
     for (a, h) in [(-30, 150), (-12, 190), (5, 210), (22, 180), (38, 140)]:
         r = math.radians(a)
         tx, ty = 70 + h * math.sin(r), 900 - h * math.cos(r)
         body.append(path(f"M 70 905 Q {70 + (tx - 70) * 0.3 - 20:.0f} {(905 + ty) / 2:.0f} {tx:.0f} {ty:.0f} Q {70 + (tx - 70) * 0.5 + 20:.0f} {(905 + ty) / 2:.0f} 70 905 Z",
                          "#8FD9C1", PLUM, 3, ' stroke-opacity="0.45"'))
     body.append(path("M 30 900 L 110 900 L 100 980 L 40 980 Z", "#B59CE6", PLUM, 4, ' stroke-opacity="0.5"'))
+    body.append('</g>')
     svg = ('<?xml version="1.0" encoding="UTF-8"?>\n'
            '<svg xmlns="http://www.w3.org/2000/svg" width="1920" height="1080" viewBox="0 0 1920 1080">\n'
            '  <!-- backdrop: the dressing room of the outfit levels -->\n  '

@@ -1,6 +1,7 @@
 """Writes the hair and accessory layers into the character parts (content/parts/character-<a|b>.yaml).
 Two marked sections per part, each rewritten in place on every run (the rest of the file is left as it is):
-- "hand and neck": bags (bug0..), hand accessories (handacc0..) and necklaces (jewelry0..), just before Face;
+- "hand and neck": bags (bug0..), hand accessories (handacc0..) and necklaces (jewelry0..), just before Face; the group
+  in the hand she reaches with (reach.py) is held by an object Held that goes along with that hand;
 - "head": earrings (Earrings0..), hairdos (hair0.., each with its Back child at layer -1, drawn behind the body),
   hair accessories (hairacc0..) and sunglasses (Sunglasses0..), at the end, over the makeup.
 Variant 0 of every group is shown: hair0 is her default hairdo, the others are empty objects (no picture).
@@ -8,6 +9,7 @@ A first run also removes the part's old HairBack / HairFront pair, which hair0 r
 import os, re, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from pops import pop
+import reach
 
 BEGIN = "  # --- {} (hairacc: written by tools/art/gen_hairacc.py; edit the generator, not these lines)"
 END = "  # --- end of {}"
@@ -37,11 +39,20 @@ def _hair(ch, hairs):
         out.append(f"  - {{name: hair{k}{act}, picture: {_pic(h['front'], tint)}, animator: {pop('hair')}, children: [{back}]}}")
     return out
 
+def _held(lines, side):
+    """what she holds in the hand she reaches with goes along with that hand (reach.py), still hanging"""
+    return (["  # in the hand she reaches with: it goes along with the hand when the award's hand-over raises it",
+             "  - name: Held",
+             f"    animator: {reach.held_animator(side)}"] + (["    children:"] + ["    " + l for l in lines] if lines else []))
+
 def sections(ch, lst):
     items = lambda grp: [(e["svg"], e.get("tint")) for e in lst.get(f"{grp}_{ch}", [])]
-    hand = _group("bug", items("bag"))
-    if f"handacc_{ch}" in lst:
-        hand += _group("handacc", items("handacc"))
+    side = reach.SIDE[ch]
+    # bags hang from her screen-right hand, hand accessories from her screen-left one
+    # (a hand that holds no group still has its Held, so a scene can raise it the same way)
+    bags = _group("bug", items("bag"))
+    acc = _group("handacc", items("handacc")) if f"handacc_{ch}" in lst else []
+    hand = _held(bags, side) + acc if side == "R" else bags + _held(acc, side)
     hand += _group("jewelry", items("necklace"))
     head = _group("Earrings", items("earrings")) + _hair(ch, lst[f"hair_{ch}"])
     if f"hairacc_{ch}" in lst:

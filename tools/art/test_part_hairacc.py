@@ -39,17 +39,19 @@ def names(text):
     """the part's direct children by name, in order, series written out (the forms the writer uses)"""
     out, lines = [], text.splitlines()
     for i, line in enumerate(lines):
-        m = re.match(r"^  - \{name: (\w+)", line)
+        # what the reaching hand holds is written one level down, under Held
+        m = re.match(r"^(?:  |      )- \{name: (\w+)", line)
         if m:
             out.append(m.group(1))
-        m = re.match(r"^  - series: \{from: (\d+), to: (\d+)\}", line)
+        m = re.match(r"^( {2}| {6})- series: \{from: (\d+), to: (\d+)\}", line)
         if m:
-            stem = re.match(r'^    name: "(\w+)\{k\}"', lines[i + 1]).group(1)
-            out += [f"{stem}{k}" for k in range(int(m.group(1)), int(m.group(2)) + 1)]
+            stem = re.match(r'^ *name: "(\w+)\{k\}"', lines[i + 1]).group(1)
+            out += [f"{stem}{k}" for k in range(int(m.group(2)), int(m.group(3)) + 1)]
     return out
 
 def line_of(text, name):
-    return next((l for l in text.splitlines() if l.startswith(f"  - {{name: {name},") or l == f"  - {{name: {name}}}"), None)
+    """the object's line, without its indent (what the reaching hand holds is one level down, under Held)"""
+    return next((l.strip() for l in text.splitlines() if l.strip().startswith(f"- {{name: {name},") or l.strip() == f"- {{name: {name}}}"), None)
 
 with tempfile.TemporaryDirectory() as t:
     p = os.path.join(t, "character-a.yaml")
@@ -66,7 +68,7 @@ with tempfile.TemporaryDirectory() as t:
                      f'animator: {hop}, children: [{{name: Back, picture: {{svg: art/wardrobe/hair_a1_back.svg, tint: "#112233", layer: -1}}}}]}}'}
     want.update({z: f"  - {{name: {z}}}" for z in ("bug0", "handacc0", "jewelry0", "Earrings0", "hairacc0", "Sunglasses0")})
     for name, line in want.items():
-        check(f"{name} as written", line_of(first, name) == line, f"got {line_of(first, name)}")
+        check(f"{name} as written", line_of(first, name) == line.strip(), f"got {line_of(first, name)}")
     write_part(p, "a", LIST)
     check("a second run changes nothing", open(p).read() == first)
     # a changed list rewrites the sections in place, without a second copy

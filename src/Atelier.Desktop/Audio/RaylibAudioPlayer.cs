@@ -41,10 +41,17 @@ internal sealed class RaylibAudioPlayer : IAudioPlayer
     public bool Loop { get; set; }
     public bool IsPlaying { get; private set; }
 
+    // The sound registry sets every player's volume on every frame; only a new one reaches the device.
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); ApplyVolume(); }
+        set
+        {
+            var volume = Math.Clamp(value, 0f, 1f);
+            if (volume == _volume) return;
+            _volume = volume;
+            ApplyVolume();
+        }
     }
 
     public float Pitch

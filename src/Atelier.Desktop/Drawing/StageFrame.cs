@@ -78,9 +78,20 @@ internal sealed class StageFrame
         return kept;
     }
 
-    /// <summary>Takes the frame from the scene as it stands.</summary>
+    // The scene and its count of changes to what the stage shows when the frame was last taken.
+    private Scene? _takenFrom;
+    private int _takenAt;
+
+    /// <summary>
+    /// Takes the frame from the scene as it stands. While nothing the stage shows has changed since it
+    /// was last taken (and no particles live, which move by themselves), the frame stands as it is: a
+    /// stage at rest is not read again every frame.
+    /// </summary>
     public StageFrame Extract(Scene scene)
     {
+        if (ReferenceEquals(scene, _takenFrom) && scene.LookChanges == _takenAt && !HasLiveParticles) return this;
+        _takenFrom = scene;
+        _takenAt = scene.LookChanges;
         _count = 0;
         HasLiveParticles = false;
         var hash = new HashCode();

@@ -36,7 +36,10 @@ public sealed class GameRuntime : IGame
     private Button? _hoveredButton;
     private Animator[] _activeAnimators = Array.Empty<Animator>();
     private int _activeAnimatorCount;
-    private Scene? _animatorsOf;
+    private Scene? _animatorsOf, _followedIn, _lifecycleIn, _underIn;
+    private int _followedAt, _lifecycleAt, _underAt;
+    private SceneObject? _under;
+    private Vector2 _underPoint;
     private int _animatorsAt;
 
     public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports, IRunStore? runStore = null)
@@ -63,6 +66,7 @@ public sealed class GameRuntime : IGame
     /// <summary>Makes the game's chance replay exactly from this seed.</summary>
     public void Seed(int seed) => Random = new Random(seed);
     public float DeltaTime { get; private set; }
+    public int ShownChanges => Scene.ShownChanges;
     public long FrameCount { get; private set; }
     /// <summary>The scene requested in this frame, applied at its end.</summary>
     public string? RequestedScene => _requested;
@@ -127,15 +131,13 @@ public sealed class GameRuntime : IGame
         _pointer.Current = input;
         _pointer.Stage = StagePoint(input.Position);
         _pointer.PressStage = input.PressedAt is { } pressedAt ? StagePoint(pressedAt) : _pointer.Stage;
-
         RunLifecycle(scene);
         DeliverPointer(scene, input);
 
         foreach (var c in scene.Components)
             if (c.Started && c.Object.ActiveInHierarchy)
                 Call(c, "every frame", static x => x.RunUpdate());
-        // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
-        foreach (var o in scene.Followers) o.Follow();
+        FollowShownStates(scene);
 
         AdvanceAnimators(scene, deltaTime);
         foreach (var p in scene.ParticleEffects)
@@ -184,11 +186,16 @@ public sealed class GameRuntime : IGame
 
     private void RunLifecycle(Scene scene)
     {
+        // Nothing becomes active but by a shown flag or the structure changing: a pass that found
+        // nothing to do, with no flag changed since, would find nothing again.
+        if (_lifecycleIn == scene && _lifecycleAt == scene.ShownChanges) return;
+        var before = scene.ShownChanges;
+        var acted = false;
         // Creation of everything that became active comes before any scene-start call.
         foreach (var c in scene.Components)
         {
             if (c.Created || !c.Object.ActiveInHierarchy) continue;
-            c.Created = true;
+            c.Created = acted = true;
             Call(c, "creation", static x => x.RunCreate());
         }
         // Effects that play on start start before the scene-start calls, so a component that stops
@@ -197,16 +204,31 @@ public sealed class GameRuntime : IGame
         {
             if (p.Settings.PlayOnStart && !p.StartedOnce && p.Owner.ActiveInHierarchy)
             {
-                p.StartedOnce = true;
+                p.StartedOnce = acted = true;
                 p.Play();
             }
         }
         foreach (var c in scene.Components)
         {
             if (c.Started || !c.Created || !c.Object.ActiveInHierarchy) continue;
-            c.Started = true;
+            c.Started = acted = true;
             Call(c, "scene start", static x => x.RunStart());
         }
+        _lifecycleIn = scene;
+        _lifecycleAt = acted || scene.ShownChanges != before ? -1 : before;
+    }
+
+    // After every change of the frame (taps, restorers), so a mark is right in the frame it is drawn.
+    // A pass that found every follower right, with no shown flag changed since, would find them right
+    // again: it is made only once a flag has changed.
+    private void FollowShownStates(Scene scene)
+    {
+        if (_followedIn == scene && _followedAt == scene.ShownChanges) return;
+        var before = scene.ShownChanges;
+        foreach (var o in scene.Followers) o.Follow();
+        _followedIn = scene;
+        // A pass that changed a flag may have left a follower behind what it follows: the next frame looks again.
+        _followedAt = scene.ShownChanges == before ? before : -1;
     }
 
     // Most animators belong to hidden variants: the ones to advance are listed again only once a shown
@@ -227,13 +249,27 @@ public sealed class GameRuntime : IGame
         foreach (var a in _activeAnimators.AsSpan(0, _activeAnimatorCount)) a.Advance(deltaTime);
     }
 
+    // What lies under a pointer that stays put changes only with what the stage shows: the answer is
+    // kept while neither moves.
+    private SceneObject? TopmostUnderPointer(Scene scene)
+    {
+        if (_underIn == scene && _underAt == scene.LookChanges && _underPoint == _pointer.Stage) return _under;
+        _under = PointerHit.TopmostAt(scene, _pointer.Stage);
+        (_underIn, _underAt, _underPoint) = (scene, scene.LookChanges, _pointer.Stage);
+        return _under;
+    }
+
     private void DeliverPointer(Scene scene, PointerInput input)
     {
+        var top = TopmostUnderPointer(scene);
         // Only the runtime hovers a button, one at most, so only that one needs unhovering.
-        if (_hoveredButton != null) _hoveredButton.Hovered = false;
-        var top = PointerHit.TopmostAt(scene, _pointer.Stage);
-        _hoveredButton = top?.Button is { Interactable: true } hovered ? hovered : null;
-        if (_hoveredButton != null) _hoveredButton.Hovered = true;
+        var hovered = top?.Button is { Interactable: true } under ? under : null;
+        if (hovered != _hoveredButton)
+        {
+            if (_hoveredButton != null) _hoveredButton.Hovered = false;
+            _hoveredButton = hovered;
+            if (hovered != null) hovered.Hovered = true;
+        }
 
         // A press and a release are each tested where they happened, which a quick move or a touch
         // puts elsewhere than the pointer's position of the frame.

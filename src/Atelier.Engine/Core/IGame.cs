@@ -38,4 +38,10 @@ public interface IGame
 
     /// <summary>Seconds since the previous frame.</summary>
     float DeltaTime { get; }
+
+    /// <summary>
+    /// Moves on whenever a shown flag or the structure of the running scene changes: while it stays,
+    /// every object is shown as it was, so work that only reads shown flags need not be done again.
+    /// </summary>
+    int ShownChanges { get; }
 }

@@ -45,9 +45,16 @@ public sealed class Scene
         root.JoinClock(_clock);
     }
 
-    private readonly ShownClock _clock = new();
+    private readonly SceneClock _clock = new();
     /// <summary>Moves on whenever a shown flag or the structure of the scene changes.</summary>
-    internal int ShownChanges => _clock.Changes;
+    internal int ShownChanges => _clock.Shown;
+
+    /// <summary>
+    /// Moves on whenever anything the stage shows may have changed: a shown flag, the structure, a
+    /// transform, an opacity, a picture, a button's look, an animation starting or ceasing to be able to
+    /// move, a particle emitted or an effect stopped. While it stays, the stage shows what it showed.
+    /// </summary>
+    public int LookChanges => _clock.Looks;
 
     private SceneObject[] _activePointerTargets = Array.Empty<SceneObject>();
     private int _activePointerTargetCount, _activePointerTargetsAt = -1;
@@ -57,13 +64,13 @@ public sealed class Scene
     {
         get
         {
-            if (_activePointerTargetsAt != _clock.Changes)
+            if (_activePointerTargetsAt != _clock.Shown)
             {
                 if (_activePointerTargets.Length != _pointerTargets.Length) _activePointerTargets = new SceneObject[_pointerTargets.Length];
                 _activePointerTargetCount = 0;
                 foreach (var o in _pointerTargets)
                     if (o.ActiveInHierarchy) _activePointerTargets[_activePointerTargetCount++] = o;
-                _activePointerTargetsAt = _clock.Changes;
+                _activePointerTargetsAt = _clock.Shown;
             }
             return _activePointerTargets.AsSpan(0, _activePointerTargetCount);
         }
@@ -104,7 +111,7 @@ public sealed class Scene
         _animators = objects.Where(o => o.Animator != null).Select(o => o.Animator!).ToArray();
         _selectable = objects.Where(o => o.Button?.SelectedMark != null).Select(o => o.Button!).ToArray();
         _followers = objects.Where(o => o.ShownWhile != null).ToArray();
-        _clock.Tick();
+        _clock.ShownChanged();
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)

@@ -31,7 +31,7 @@ public sealed class SceneObject
         {
             if (_activeSelf == value) return;
             _activeSelf = value;
-            Clock.Tick();
+            Clock.ShownChanged();
         }
     }
 
@@ -54,15 +54,15 @@ public sealed class SceneObject
     {
         get
         {
-            if (_activeAt == Clock.Changes) return _active;
+            if (_activeAt == Clock.Shown) return _active;
             _active = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
-            _activeAt = Clock.Changes;
+            _activeAt = Clock.Shown;
             return _active;
         }
     }
 
     /// <summary>The clock of the object's scene, or of its own tree before it is in one.</summary>
-    internal ShownClock Clock { get; private set; } = new();
+    internal SceneClock Clock { get; private set; } = new();
     private bool _activeSelf = true, _active;
     private int _activeAt = -1;
 
@@ -70,18 +70,18 @@ public sealed class SceneObject
     public Vector2 Scale { get => _scale; set => Move(ref _scale, value); }
     /// <summary>Rotation in degrees, clockwise on the stage (y points down).</summary>
     public float Rotation { get => _rotation; set => Move(ref _rotation, value); }
-    public float Opacity { get; set; } = 1f;
+    public float Opacity { get => _opacity; set => Fade(ref _opacity, value); }
 
     /// <summary>Offsets an animation clip adds on top of the authored transform.</summary>
     public Vector2 AnimOffset { get => _animOffset; set => Move(ref _animOffset, value); }
     public Vector2 AnimScale { get => _animScale; set => Move(ref _animScale, value); }
     public float AnimRotation { get => _animRotation; set => Move(ref _animRotation, value); }
-    public float AnimOpacity { get; set; } = 1f;
+    public float AnimOpacity { get => _animOpacity; set => Fade(ref _animOpacity, value); }
     /// <summary>The point of the object's own space that the animation scales and rotates about.</summary>
     public Vector2 AnimPivot { get => _animPivot; set => Move(ref _animPivot, value); }
 
     private Vector2 _position, _scale = Vector2.One, _animOffset, _animScale = Vector2.One, _animPivot;
-    private float _rotation, _animRotation;
+    private float _rotation, _animRotation, _opacity = 1f, _animOpacity = 1f;
 
     // The world transform is asked for by every hit test and every drawn picture of every frame, while
     // an object and its ancestors rarely move: it is kept, with the stamps of what it was made from,
@@ -92,18 +92,43 @@ public sealed class SceneObject
     private int _inverseMadeAt = -1;
     private bool _invertible;
 
+    // A change of how the object is placed: the world transform is made again, and the stage shows
+    // something new.
     private void Move<T>(ref T field, T value) where T : IEquatable<T>
     {
-        if (!field.Equals(value)) _localStamp++;
+        if (!field.Equals(value))
+        {
+            _localStamp++;
+            Clock.LookChanged();
+        }
         field = value;
     }
 
-    public Picture? Picture { get; set; }
+    private void Fade(ref float field, float value)
+    {
+        if (!field.Equals(value)) Clock.LookChanged();
+        field = value;
+    }
+
+    public Picture? Picture
+    {
+        get => _picture;
+        set
+        {
+            if (!ReferenceEquals(_picture, value)) Clock.LookChanged();
+            _picture = value;
+        }
+    }
+    private Picture? _picture;
+
+    /// <summary>Moves on whenever anything the stage shows may have changed (see <see cref="SceneClock.Looks"/>).</summary>
+    internal void LookChanged() => Clock.LookChanged();
     public HitArea? HitArea { get; private set; }
 
     public void SetHitArea(HitArea? area)
     {
         if (area != null) area.Owner = this;
+        if (!ReferenceEquals(HitArea, area)) Clock.LookChanged();
         HitArea = area;
     }
     public Button? Button { get; internal set; }
@@ -125,13 +150,13 @@ public sealed class SceneObject
     }
 
     /// <summary>The object and its subtree count their changes on <paramref name="clock"/> from now on.</summary>
-    internal void JoinClock(ShownClock clock)
+    internal void JoinClock(SceneClock clock)
     {
         SetClock(clock);
-        clock.Tick();
+        clock.ShownChanged();
     }
 
-    private void SetClock(ShownClock clock)
+    private void SetClock(SceneClock clock)
     {
         Clock = clock;
         _activeAt = -1;

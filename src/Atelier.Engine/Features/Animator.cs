@@ -162,9 +162,22 @@ public sealed class Animator : IAnimator
 
     private bool HasWayOut(AnimatorState state)
     {
-        foreach (var t in Graph.Transitions)
-            if ((t.From == null && t.To != state.Name) || t.From == state.Name) return true;
+        var transitions = Graph.Transitions;
+        for (var i = 0; i < transitions.Length; i++)
+            if ((transitions[i].From == null && _to[i] != state) || _from[i] == state) return true;
         return false;
+    }
+
+    // Whether the object may still move decides how the host draws it: a change of it is a change of
+    // what the stage shows, though no value of the object changes in that frame.
+    private bool? _mayMoveShown;
+
+    private void NoteMayMove()
+    {
+        var mayMove = MayMove;
+        if (_mayMoveShown == mayMove) return;
+        _mayMoveShown = mayMove;
+        Owner.LookChanged();
     }
 
     public void SetBool(string name, bool value) => _paramValues[IndexOf(name)] = value;
@@ -217,6 +230,7 @@ public sealed class Animator : IAnimator
             break;
         }
         Apply();
+        NoteMayMove();
     }
 
     private bool Holds(AnimatorTransition t, int[] when)

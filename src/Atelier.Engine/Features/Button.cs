@@ -68,13 +68,22 @@ public sealed class Button : IButton
 
     public SceneObject Owner { get; }
     public SceneObject Image { get; internal set; }
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get => _interactable; set => Look(ref _interactable, value); }
     public IReadOnlyList<BoundCall> Calls => _calls;
 
     /// <summary>The pointer is over the button (for the host's hover look).</summary>
-    public bool Hovered { get; internal set; }
+    public bool Hovered { get => _hovered; internal set => Look(ref _hovered, value); }
     /// <summary>The button is held down by the pointer (for the host's pressed look).</summary>
-    public bool Held { get; internal set; }
+    public bool Held { get => _held; internal set => Look(ref _held, value); }
+
+    private bool _interactable = true, _hovered, _held;
+
+    // Each of these flags changes how the host draws the button.
+    private void Look(ref bool flag, bool value)
+    {
+        if (flag != value) Owner.LookChanged();
+        flag = value;
+    }
 
     /// <summary>The object whose shown state selects the button (the variant an item card puts on), or null.</summary>
     public SceneObject? SelectedWhile { get; private set; }

@@ -85,6 +85,7 @@ public sealed class ParticleEffect : IParticleEffect
         IsPlaying = false;
         _emitting = false;
         for (var i = 0; i < _pool.Length; i++) _pool[i].Alive = false;
+        if (AliveCount > 0) Owner.LookChanged();
         AliveCount = 0;
     }
 
@@ -143,6 +144,7 @@ public sealed class ParticleEffect : IParticleEffect
             Alive = true,
         };
         AliveCount++;
+        Owner.LookChanged();
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -10,5 +10,5 @@ namespace Atelier.Game.Makeup;
 [VariantGroup("eyeshade", FlagsOf = typeof(ActiveLevel1))]
 public sealed partial class ActiveOLevel1 : Component
 {
-    protected override void OnUpdate() => LookFlags.Restore(VariantGroups);
+    protected override void OnUpdate() => LookFlags.Restore(VariantGroups, Game);
 }

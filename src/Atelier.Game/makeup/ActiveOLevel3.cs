@@ -11,5 +11,5 @@ namespace Atelier.Game.Makeup;
 [VariantGroup("eyeshade", FlagsOf = typeof(ActiveLevel3))]
 public sealed partial class ActiveOLevel3 : Component
 {
-    protected override void OnUpdate() => LookFlags.Restore(VariantGroups);
+    protected override void OnUpdate() => LookFlags.Restore(VariantGroups, Game);
 }

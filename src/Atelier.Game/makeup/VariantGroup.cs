@@ -57,4 +57,9 @@ public sealed class VariantGroup
     public SceneObject? Slot => HasSlot ? Objects[^1] : null;
 
     public SceneObject? this[int member] => Objects[member];
+
+    /// <summary>The flags the group's last record left, and the scene's count of shown changes then (-1: none to rely on).</summary>
+    internal (int At, ulong Flags) Recorded { get; set; } = (-1, 0);
+    /// <summary>The flags the group's last restore that changed nothing read, and the count of shown changes then (-1: none).</summary>
+    internal (int At, ulong Flags) Restored { get; set; } = (-1, 0);
 }

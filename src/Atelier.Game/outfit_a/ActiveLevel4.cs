@@ -23,7 +23,7 @@ public sealed partial class ActiveLevel4 : Component
 {
     // A level opened again shows the look it recorded before its first recording, which would
     // otherwise take the scene's bare variants for the player's choice; a first visit finds no flags.
-    protected override void OnStart() => LookFlags.Restore(VariantGroups);
+    protected override void OnStart() => LookFlags.Restore(VariantGroups, Game);
 
-    protected override void OnUpdate() => LookFlags.Record(VariantGroups);
+    protected override void OnUpdate() => LookFlags.Record(VariantGroups, Game);
 }

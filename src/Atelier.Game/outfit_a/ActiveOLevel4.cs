@@ -19,5 +19,5 @@ namespace Atelier.Game.OutfitA;
 [VariantGroup("bug", FlagsOf = typeof(ActiveLevel4))]
 public sealed partial class ActiveOLevel4 : Component
 {
-    protected override void OnUpdate() => LookFlags.Restore(VariantGroups);
+    protected override void OnUpdate() => LookFlags.Restore(VariantGroups, Game);
 }

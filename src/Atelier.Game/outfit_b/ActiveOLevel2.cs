@@ -21,5 +21,5 @@ namespace Atelier.Game.OutfitB;
 [VariantGroup("handacc", FlagsOf = typeof(ActiveLevel2))]
 public sealed partial class ActiveOLevel2 : Component
 {
-    protected override void OnUpdate() => LookFlags.Restore(VariantGroups);
+    protected override void OnUpdate() => LookFlags.Restore(VariantGroups, Game);
 }
