@@ -6,7 +6,7 @@ namespace Atelier.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest] [--window] [--full-screen] [--help]";
+        "usage: Atelier [--scene NAME] [--frames N] [--screenshot FILE] [--content DIR] [--headless] [--check] [--play FILE] [--bench] [--frame-report] [--photos DIR] [--no-cache] [--no-rest] [--window] [--full-screen] [--check-redraw] [--help]";
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -26,6 +26,8 @@ public sealed record CommandLine
     public bool Window { get; init; }
     /// <summary>The window opens in full screen (a borderless window over the monitor; F11 or Esc leaves it).</summary>
     public bool FullScreen { get; init; }
+    /// <summary>With a window: each frame drawn is compared with the whole stage drawn afresh; a scenario with a frame unlike it fails.</summary>
+    public bool CheckRedraw { get; init; }
     /// <summary>The folder photos go to, instead of the player's pictures folder; a headless run keeps photos only with it.</summary>
     public string? Photos { get; init; }
     /// <summary>The options are printed, and nothing else is done.</summary>
@@ -66,6 +68,7 @@ public sealed record CommandLine
                 case "--no-rest": result = result with { NoRest = true }; break;
                 case "--window": result = result with { Window = true }; break;
                 case "--full-screen": result = result with { FullScreen = true }; break;
+                case "--check-redraw": result = result with { CheckRedraw = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 default: error ??= $"unknown option \"{Atelier.Engine.Content.Echo.Short(arg)}\""; break;
             }

@@ -19,6 +19,7 @@ public static class CommandLineHelp
         ("--no-cache", "neither read nor keep finished pictures in the cache folder"),
         ("--no-rest", "draw every frame, also while nothing on the stage moves"),
         ("--full-screen", "open in full screen (F11 switches, Esc leaves it)"),
+        ("--check-redraw", "with a window: compare every frame drawn with the whole stage drawn afresh"),
         ("--help, -h", "print this help and exit"),
     ];
 

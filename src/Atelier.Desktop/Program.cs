@@ -116,5 +116,6 @@ static WindowOptions WindowOptionsOf(CommandLine options, UserFolders userFolder
         RunStore = runStore,
         Rest = !options.NoRest,
         FullScreen = options.FullScreen,
+        CheckRedraw = options.CheckRedraw,
     };
 }

@@ -15,34 +15,49 @@ namespace Atelier.Desktop.Tests;
 /// </summary>
 public sealed class StillStageTests
 {
-    // One entry: a letter for what it draws; upper case when it moves (an animation plays, particles live).
-    private readonly record struct Entry(char Look) : IStillEntry
+    // One entry, in a place of its own on the stage (a box by its index): a letter for what it draws,
+    // upper case when it moves (an animation plays), '#' for one that sweeps the stage (live particles,
+    // a fading sheet), '.' for nothing drawn.
+    private readonly record struct Entry(char Look, int Place) : IStillEntry<Entry>
     {
-        public bool Moving => char.IsUpper(Look);
+        public bool Moving => char.IsUpper(Look) || Look == '#';
+        public bool Sweeping => Look == '#';
+        public ArtRect Bounds => Look == '.' ? default : new ArtRect(Place * 10, 0, 10, 10);
+        public bool DrawsLike(in Entry other) => char.ToLowerInvariant(Look) == char.ToLowerInvariant(other.Look) && Place == other.Place;
     }
 
     // Frames drawn one after another ("!" first: a fresh stage, a new scene or one drawn unseen;
-    // "|": the kept picture was lost); the update the last frame makes to the kept picture, and what it then holds.
+    // "|": the kept picture was lost). Each update is applied to a model of the picture, a list of what
+    // was drawn in each place since it was last cleared, which must then hold exactly the kept entries,
+    // each once. The last frame's update: drawn whole, the places repaired, what it draws on top.
     [Theory]
-    [InlineData("abcd", 0, 0, 0)]                  // nothing to compare with: all is drawn on the screen
-    [InlineData("abcd abcd", 0, 4, 4)]             // still for a frame: kept
-    [InlineData("abcz abcy", 0, 3, 3)]             // a fade on top: the rest is kept under it
-    [InlineData("abcz abcy abcx", 3, 3, 3)]        // ... and the next frame of the fade draws nothing into it
-    [InlineData("abz abz aby", 0, 2, 2)]           // a kept entry changed: the picture is made again below it
-    [InlineData("abcd abcd aBcd", 0, 1, 1)]        // a kept entry starts to move
-    [InlineData("abcz abcy abdx", 0, 2, 2)]        // a change below the top while the top moves
-    [InlineData("abz aby aby", 2, 3, 3)]           // the top stopped: drawn on top of what is kept
-    [InlineData("ab ab abc", 2, 2, 2)]             // a new entry on top waits a frame to be kept
-    [InlineData("abcd abcd ab", 0, 2, 2)]          // entries gone from the top: it no longer shows them
-    [InlineData("!abcD", 0, 3, 3)]                 // a new scene: all below what moves is kept at once
-    [InlineData("abcd abcd !abCd", 0, 2, 2)]       // a fresh stage still drops kept entries that now move
-    [InlineData("abcd abcd !xbcD", 0, 3, 3)]       // ... and entries that changed
-    [InlineData("abcz abcy !abcx", 3, 4, 4)]       // ... and keeps what has changed but does not move
-    [InlineData("abcd abcd | abcd", 0, 4, 4)]      // a new window size draws the still part again at once
-    public void The_kept_picture_holds_the_entries_below_the_first_change(string frames, int from, int to, int kept)
+    [InlineData("abcd", true, "", 0, 4, 4)]                // nothing to compare with: drawn whole
+    [InlineData("abcd abcd", false, "", 4, 4, 4)]          // still: nothing drawn
+    [InlineData("abcd abxd", false, "2", 4, 4, 4)]         // a tap shows another look low down: repaired in its place
+    [InlineData("abcd xbcy", false, "0 3", 4, 4, 4)]       // two changes: two places
+    [InlineData("abcd aBcd", false, "", 4, 4, 4)]          // a kept entry starts to move: it stays kept...
+    [InlineData("abcd aBcd aEcd", false, "1", 4, 4, 4)]    // ... and is repaired each frame it changes
+    [InlineData("abc. abcd", false, "3", 4, 4, 4)]         // an entry shown
+    [InlineData("abcd ab.d", false, "2", 4, 4, 4)]         // an entry hidden
+    [InlineData("!abCd", true, "", 0, 2, 2)]               // a new scene: all below what moves is kept
+    [InlineData("!abCd abEd", false, "", 2, 2, 2)]         // what moves over the picture changes nothing in it
+    [InlineData("!abCd abcd", false, "", 2, 4, 4)]         // it stopped: drawn on, up to the top
+    [InlineData("!abCd abCd", false, "", 2, 2, 2)]         // ... not while it may still move
+    [InlineData("ab abc", false, "", 2, 3, 3)]             // a new entry on top is drawn on
+    [InlineData("abcd ab", false, "2 3", 4, 2, 2)]         // entries gone from the top are repaired away
+    [InlineData("abcd ab#d", false, "2 3", 4, 2, 2)]       // a sweeping entry: the picture is cut below it
+    [InlineData("ab.d ab#d", false, "3", 4, 2, 2)]         // ... only what it held above the cut is repaired
+    [InlineData("ab.d ab#d ab#d", false, "", 2, 2, 2)]     // the sheet fades on over the picture
+    [InlineData("ab.d ab#d xb#d", false, "0", 2, 2, 2)]    // a change under the sheet is repaired
+    [InlineData("ab.d ab#d ab.d", false, "", 2, 4, 4)]     // the sheet gone, the picture grows again
+    [InlineData("abcd abcd !abcd", true, "", 0, 4, 4)]     // a fresh stage is drawn whole
+    [InlineData("abcd | abcd", true, "", 0, 4, 4)]         // so is a lost picture
+    public void The_kept_picture_is_repaired_where_kept_entries_changed(string frames, bool whole, string repaired, int from, int to, int kept)
     {
         var cut = new StillCut<Entry>();
+        var picture = Enumerable.Range(0, 8).Select(_ => new List<char>()).ToArray();
         var update = default(KeptUpdate);
+        var places = "";
         foreach (var frame in frames.Split(' '))
         {
             if (frame == "|")
@@ -50,13 +65,42 @@ public sealed class StillStageTests
                 cut.Forget();
                 continue;
             }
-            var fresh = frame.StartsWith('!');
-            var entries = frame.TrimStart('!').Select(c => new Entry(c)).ToArray();
-            update = cut.Next(entries, fresh);
-            Assert.True(update.From == 0 || update.From <= cut.Kept, "a picture is drawn on only over what it holds");
+            var entries = frame.TrimStart('!').Select((c, i) => new Entry(c, i)).ToArray();
+            update = cut.Next(entries, fresh: frame.StartsWith('!'));
+            places = string.Join(' ', cut.Repairs.ToArray().Select(b => (int)(b.X / 10)).Distinct().Order());
+            Apply(update, cut.Repairs.ToArray(), entries, picture);
+            for (var place = 0; place < picture.Length; place++)
+            {
+                var held = place < cut.Kept && entries[place].Look != '.' ? char.ToLowerInvariant(entries[place].Look).ToString() : "";
+                Assert.True(held == new string(picture[place].ToArray()), $"after {frame}, place {place} holds '{new string(picture[place].ToArray())}', not '{held}'");
+            }
         }
-        Assert.Equal(new KeptUpdate(from, to), update);
+        Assert.Equal((whole, from, to), (update.Whole, update.From, update.To));
+        Assert.Equal(repaired, places);
         Assert.Equal(kept, cut.Kept);
+    }
+
+    // The picture as drawn by an update, place by place: a repair clears a box and draws the entries
+    // below the cut that reach into it.
+    private static void Apply(KeptUpdate update, ArtRect[] repairs, Entry[] entries, List<char>[] picture)
+    {
+        void Draw(int i)
+        {
+            if (!entries[i].Bounds.IsNone()) picture[entries[i].Place].Add(char.ToLowerInvariant(entries[i].Look));
+        }
+        if (update.Whole)
+        {
+            foreach (var place in picture) place.Clear();
+            for (var i = 0; i < update.To; i++) Draw(i);
+            return;
+        }
+        foreach (var box in repairs)
+        {
+            picture[(int)(box.X / 10)].Clear();
+            for (var i = 0; i < update.RepairBelow; i++)
+                if (entries[i].Bounds.Overlaps(box)) Draw(i);
+        }
+        for (var i = update.From; i < update.To; i++) Draw(i);
     }
 
     // The renderer's plan has one entry per drawn object and one per particle effect at its layer's

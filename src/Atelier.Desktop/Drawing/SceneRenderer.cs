@@ -5,6 +5,7 @@ using Atelier.Desktop.Art.Gpu;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Features;
+using Atelier.Engine.Ports;
 using Raylib_cs;
 
 namespace Atelier.Desktop.Drawing;
@@ -91,13 +92,15 @@ internal sealed class SceneRenderer
     /// Draws the planned entries [from, to); <paramref name="blendAll"/> draws opaque pictures through
     /// blending as well, as they are drawn once they fade (for a warm-up of the driver's code).
     /// </summary>
-    public void DrawRange(int from, int to, bool blendAll = false)
+    /// <param name="within">A stage box: only the entries that reach into it are drawn (the caller clips to it).</param>
+    public void DrawRange(int from, int to, bool blendAll = false, ArtRect? within = null)
     {
         WindowThread.Check();
         for (var i = from; i < to; i++)
         {
             ref readonly var e = ref _entries[i];
             if (e.Texture is not { } texture) continue;
+            if (within is { } box && !e.Bounds.Overlaps(box)) continue;
             if (e.Effect is { } effect)
             {
                 DrawParticles(e.KeptParticles ?? effect.Particles, texture, e.Local, e.Opacity);
@@ -165,7 +168,12 @@ internal sealed class SceneRenderer
         var slot = _cache.SlotFor(item.Picture);
         var step = StepOf(item, windowScale);
         if (_cache.Lookup(slot, step) is not { } texture) return Missed(slot, step, moving: true);
-        return new DrawEntry { Texture = texture, Effect = effect, KeptParticles = item.KeptParticles, Local = ArtPlacement.LocalRect(item.Picture, texture.CanvasRect), Opacity = item.Opacity, Moving = true };
+        var local = ArtPlacement.LocalRect(item.Picture, texture.CanvasRect);
+        var bounds = StageBox.None;
+        ReadOnlySpan<Particle> particles = item.KeptParticles ?? effect.Particles;
+        foreach (ref readonly var p in particles)
+            if (ParticleSprite.Drawn(p)) bounds = bounds.Union(StageBox.Of(local, ParticleSprite.Transform(p)));
+        return new DrawEntry { Texture = texture, Effect = effect, KeptParticles = item.KeptParticles, Local = local, Opacity = item.Opacity, Moving = true, ParticleBounds = bounds };
     }
 
     private DrawEntry Missed(ArtSlot slot, int step, bool moving)
@@ -240,7 +248,7 @@ internal sealed class SceneRenderer
 /// One entry of a planned frame as it will be drawn: a picture (texture, place, opacity, button look),
 /// a particle effect, or nothing (default). Equal entries draw the same pixels.
 /// </summary>
-internal readonly record struct DrawEntry : IStillEntry
+internal readonly record struct DrawEntry : IStillEntry<DrawEntry>
 {
     public SlotTexture? Texture { get; init; }
     /// <summary>The effect whose particles are drawn with <see cref="Texture"/>; null for a picture.</summary>
@@ -255,4 +263,22 @@ internal readonly record struct DrawEntry : IStillEntry
     /// <summary>False for an opaque picture at full opacity, drawn with blending off.</summary>
     public bool Blended { get; init; }
     public bool Moving { get; init; }
+    /// <summary>The stage box round the particles drawn (for an effect).</summary>
+    public ArtRect ParticleBounds { get; init; }
+
+    public ArtRect Bounds => Texture == null ? StageBox.None : Effect != null ? ParticleBounds : StageBox.Of(Local, World);
+
+    // Live particles sweep the stage; so does a moving picture over half of it (a fade's sheet).
+    public bool Sweeping => Moving && Texture != null && (Effect != null || CoversHalfTheStage());
+
+    // Particles move whatever their box.
+    public bool DrawsLike(in DrawEntry other) => !(Effect != null && Texture != null) && (this with { Moving = other.Moving }).Equals(other);
+
+    private bool CoversHalfTheStage()
+    {
+        var b = Bounds;
+        var w = MathF.Min(b.Right, StageCamera.StageWidth) - MathF.Max(b.X, 0f);
+        var h = MathF.Min(b.Bottom, StageCamera.StageHeight) - MathF.Max(b.Y, 0f);
+        return w > 0f && h > 0f && w * h >= 0.5f * StageCamera.StageWidth * StageCamera.StageHeight;
+    }
 }

@@ -11,13 +11,16 @@ namespace Atelier.Desktop.Drawing;
 /// <summary>
 /// The kept picture of the still part of the stage: a colour-only framebuffer the window's size
 /// holding the cream stage and the entries [0, <see cref="StillCut{T}.Kept"/>) drawn as the screen
-/// would show them. A frame copies it to the screen (one opaque quad, blending off) and draws only
+/// would show them. A frame copies it to the screen (a copy of pixels, blending off) and draws only
 /// what moves on top, so the entrance fade over a full stage costs one quad of fill instead of forty
-/// layers. Made once per window size; no depth buffer (the stage is drawn in order).
+/// layers; a change among the entries it holds is repaired in its boxes, each cleared to cream and drawn
+/// again with the kept entries that reach into it. Made once per window size; no depth buffer (the
+/// stage is drawn in order).
 /// </summary>
 internal sealed class StillStage : IDisposable
 {
     private readonly StillCut<DrawEntry> _cut = new();
+    private readonly ScreenBoxes _repairs = new();
     private RenderTexture2D _target;
     private (int, int) _size;
     private Scene? _scene;
@@ -27,11 +30,11 @@ internal sealed class StillStage : IDisposable
 
     /// <summary>
     /// Brings the kept picture up to the entries the renderer planned for this frame, drawing into it
-    /// what changed, before the screen is drawn. A scene's first frame, and a frame drawn unseen
-    /// (<paramref name="unseen"/>, behind the loading bar), keep all that does not move.
+    /// what changed, before the screen is drawn: inside the boxes where kept entries changed, or whole.
+    /// A scene's first frame, and a frame drawn unseen (<paramref name="unseen"/>, behind the loading
+    /// bar), draw it whole with all that does not move.
     /// </summary>
-    /// <returns>True when it drew into the kept picture (what it holds changed).</returns>
-    public bool Update(SceneRenderer renderer, Scene scene, StageCamera camera, bool unseen)
+    public void Update(SceneRenderer renderer, Scene scene, StageCamera camera, bool unseen)
     {
         WindowThread.Check();
         var size = ((int)camera.ScreenSize.X, (int)camera.ScreenSize.Y);
@@ -43,18 +46,40 @@ internal sealed class StillStage : IDisposable
             if (size.Item1 > 0 && size.Item2 > 0) _target = ColourTarget.Create(size.Item1, size.Item2);
             _cut.Forget();
         }
-        if (_target.Id == 0) return false;
+        if (_target.Id == 0) return;
         var fresh = unseen || !ReferenceEquals(scene, _scene);
         _scene = scene;
         var update = _cut.Next(renderer.Planned, fresh);
-        if (!update.Draws) return false;
+        _repairs.Begin(camera);
+        if (update.Whole) _repairs.AddWhole();
+        else foreach (var box in _cut.Repairs) _repairs.Add(box);
+        if (_repairs.Empty && update.To <= update.From) return;
         Raylib.BeginTextureMode(_target);
-        if (update.From == 0) Raylib.ClearBackground(Palette.Cream);
-        StageView.Begin(camera);
-        renderer.DrawRange(update.From, update.To);
-        StageView.EndStage();
+        if (_repairs.Whole)
+        {
+            Raylib.ClearBackground(Palette.Cream);
+            StageView.Begin(camera);
+            renderer.DrawRange(0, update.To);
+            StageView.EndStage();
+        }
+        else
+        {
+            for (var i = 0; i < _repairs.Boxes.Count; i++)
+            {
+                // The scissor holds the clear to the box as well.
+                StageView.Begin(camera, _repairs.Boxes[i]);
+                Raylib.ClearBackground(Palette.Cream);
+                renderer.DrawRange(0, update.RepairBelow, within: _repairs.InStage(i));
+                StageView.EndStage();
+            }
+            if (update.To > update.From)
+            {
+                StageView.Begin(camera);
+                renderer.DrawRange(update.From, update.To);
+                StageView.EndStage();
+            }
+        }
         Raylib.EndTextureMode();
-        return true;
     }
 
     /// <summary>
@@ -88,30 +113,12 @@ internal sealed class StillStage : IDisposable
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, new Color(through, through, through, through));
             Raylib.EndShaderMode();
         }
-        else CopyToScreen(x, _target.Texture.Height - y - h, w, h);
+        else ColourTarget.CopyToScreen(_target, x, _target.Texture.Height - y - h, w, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndScissorMode();
         return sheet != null;
     }
-
-    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBufferBit = 0x4000;
-
-    // The picture's pixels straight into the screen's, row for row (both framebuffers keep their rows
-    // bottom-up, and the picture is the window's size): the software renderer copies them as memory,
-    // where a textured quad over the whole stage cost a frame at rest some 20 ms of its threads' time.
-    private void CopyToScreen(int x, int glY, int w, int h)
-    {
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(x, glY, x + w, glY + h, x, glY, x + w, glY + h, ColourBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
-
-    // Raylib-cs 7.0.2 declares rlBlitFramebuffer without its arguments; raylib 5.5 takes these, and
-    // hands them to glBlitFramebuffer as they are: corners (x0, y0, x1, y1), whatever their names say.
-    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     // The default vertex stage with a fragment stage that adds the sheet's colour to the tinted picture.
     private const string UnderSheetCode = """

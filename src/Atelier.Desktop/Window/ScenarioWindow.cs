@@ -68,6 +68,9 @@ internal sealed class ScenarioWindow : IFramePresenter, IDisposable
 
     public void PrintReport(TextWriter output) => _stage.PrintReport(output);
 
+    /// <inheritdoc cref="StageWindow.RedrawChecked"/>
+    public (int Checked, int Stale)? RedrawChecked => _stage.RedrawChecked;
+
     /// <summary>Milliseconds from each scene's first start until the art it shows was there.</summary>
     public IReadOnlyDictionary<string, double> FirstLoadMs => _stage.FirstLoadMs;
 

@@ -35,6 +35,7 @@ internal sealed class StageWindow : IDisposable
     // Made in the first frame drawn, with the window open: it asks the driver what it is.
     private RedrawRegion? _redraw;
     private readonly StageFrame _stage = new();
+    private readonly RedrawCheck? _check;
     private readonly FramePacer _pacer = new();
     private readonly StageRest _rest = new();
     private readonly FrameReport _report = new();
@@ -43,6 +44,7 @@ internal sealed class StageWindow : IDisposable
     private long _frame;
     private int _width, _height;
     private bool _drawn;
+    private bool _noteOnScreen;
     private int _uploaded;
     private int _photosWritten, _photosLost;
     private readonly System.Collections.Concurrent.ConcurrentQueue<Image> _writtenPhotos = new();
@@ -58,6 +60,7 @@ internal sealed class StageWindow : IDisposable
         _cache = new TextureCache(_workers, new StderrReports());
         _load = new SceneLoad(new StageArt(_cache), _report, ProcessMemory.Release, ProcessMemory.Collect);
         _renderer = new SceneRenderer(_cache);
+        if (options.CheckRedraw) _check = new RedrawCheck();
         _photoNote = new PhotoNote(content);
         if (options.Photos.Folder is { } photoFolder)
         {
@@ -128,7 +131,7 @@ internal sealed class StageWindow : IDisposable
         var now = Raylib.GetTime();
         // Extract: what the stage shows this frame, read from the scene once.
         var frame = _stage.Extract(scene);
-        var busy = !_options.Rest || Loading || _uploaded > 0 || _photoNote.IsShowing(now) || frame.HasLiveParticles;
+        var busy = !_options.Rest || Loading || _uploaded > 0 || _photoNote.IsShowing(now) || _noteOnScreen || frame.HasLiveParticles;
         _drawn = _rest.MustDraw(busy, Loading ? 0 : frame.Signature, _width, _height, now);
         if (!_drawn)
         {
@@ -142,41 +145,62 @@ internal sealed class StageWindow : IDisposable
         // Behind the bar the kept picture of the new scene is made once its art is there, and made
         // again as looks it missed come in, so the first frame of play shows it and draws only what moves.
         var planned = !Loading || WarmingUp || (_load.AfterWarmUp && _uploaded > 0);
-        var keptChanged = true;
         if (planned)
         {
             // Request, then plan and draw: only the request changes the texture cache.
             _renderer.Request(frame, _windowScale);
             _photoNote.Request(_renderer, now, _windowScale);
             _renderer.Plan(frame, _windowScale);
-            keptChanged = _still.Update(_renderer, scene, _camera, unseen: Loading);
+            _still.Update(_renderer, scene, _camera, unseen: Loading);
         }
         if (Loading) DrawLoading(now, warmUp: planned);
-        else DrawStage(now, keptChanged);
+        else DrawStage(now);
+        if (!Loading && _check != null) CheckRedraw(_check, now);
         Raylib.EndDrawing();
         if (!Loading) _report.Presented(complete: _renderer.Missing == 0);
     }
 
     // The kept still part of the stage, then what moves over it, then the photo note. Where the screen
-    // keeps its last frame, only the part of it that changed is drawn (nothing at all when nothing did).
-    private void DrawStage(double now, bool keptChanged)
+    // keeps its last frame, only the boxes of it that changed are drawn (nothing at all when nothing did).
+    private void DrawStage(double now)
     {
         var sheet = _still.Kept > 0 ? StageSheet.Of(_renderer.Planned[_still.Kept..]) : null;
         _redraw ??= new RedrawRegion { Enabled = SoftwareRenderer.KeepsLastFrame() };
-        var whole = keptChanged || _still.Kept == 0 || sheet != null || _photoNote.IsShowing(now);
-        var clip = _redraw.Next(_renderer.Planned, _still.Kept, whole, _camera);
-        if (clip is { Width: 0 }) return;
-        if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
-        var sheetDrawn = _still.Show(_camera, sheet, clip: clip);
-        StageView.Begin(_camera, clip);
-        if (!sheetDrawn) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
-        _photoNote.Draw(_renderer, now, _windowScale);
-        StageView.End(_camera);
+        // The frame after the note's last is drawn whole too, and takes its last faint pixels away.
+        var note = _photoNote.IsShowing(now);
+        var whole = _still.Kept == 0 || sheet != null || note || _noteOnScreen;
+        _noteOnScreen = note;
+        var boxes = _redraw.Next(_renderer.Planned, whole, _camera);
+        if (boxes.Whole)
+        {
+            if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);
+            var sheetDrawn = _still.Show(_camera, sheet);
+            StageView.Begin(_camera);
+            if (!sheetDrawn) _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+            _photoNote.Draw(_renderer, now, _windowScale);
+            StageView.End(_camera);
+            return;
+        }
+        for (var i = 0; i < boxes.Boxes.Count; i++)
+        {
+            var box = boxes.Boxes[i];
+            _still.Show(_camera, clip: box);
+            StageView.Begin(_camera, box);
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, within: boxes.InStage(i));
+            StageView.EndStage();
+        }
     }
+
+    private void CheckRedraw(RedrawCheck check, double now) => check.Check(_camera, () => _renderer.DrawRange(0, _still.Kept), () =>
+    {
+        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        _photoNote.Draw(_renderer, now, _windowScale);
+    }, _rest.Drawn);
 
     // A short load (a scene shown before, art from the disk cache) shows no bar at all.
     private void DrawLoading(double now, bool warmUp)
     {
+        _redraw?.Forget();
         Raylib.ClearBackground(Palette.Cream);
         // The warm-up draws what the first frame of play will through a one-pixel scissor: every
         // texture and code path used, next to no pixels filled. What moves is drawn blended too (a
@@ -301,6 +325,9 @@ internal sealed class StageWindow : IDisposable
         return false;
     }
 
+    /// <summary>With <see cref="WindowOptions.CheckRedraw"/>: frames checked and frames unlike the whole stage drawn afresh.</summary>
+    public (int Checked, int Stale)? RedrawChecked => _check is { } c ? (c.FramesChecked, c.StaleFrames) : null;
+
     public void PrintReport(TextWriter output)
     {
         _report.PrintLoads(output);
@@ -325,6 +352,7 @@ internal sealed class StageWindow : IDisposable
         _photoTextures?.Dispose();
         _photoNote.Folder?.Dispose();
         _still.Dispose();
+        _check?.Dispose();
         _cache.Dispose();
     }
 }

@@ -104,9 +104,15 @@ public static class WindowHost
             var photographer = options.Photos.Folder != null ? window.TakePhoto : (Action<Scene>?)null;
             var runner = new ScenarioRunner(module, contentRoot, Console.Out, photographer) { Presenter = window, Screenshots = window.Screenshot, RunStore = options.RunStore };
             runner.Run(scenario);
-            Console.WriteLine($"{runner.Passed} passed, {runner.Failed} failed");
+            var stale = 0;
+            if (window.RedrawChecked is { } check)
+            {
+                Console.WriteLine($"redraw check: {check.Checked} frames compared with the whole stage, {check.Stale} unlike it");
+                stale = check.Stale;
+            }
+            Console.WriteLine($"{runner.Passed} passed, {runner.Failed + stale} failed");
             if (options.ReportFrameTimes) window.PrintReport(Console.Out);
-            return runner.Failed == 0 ? 0 : 1;
+            return runner.Failed + stale == 0 ? 0 : 1;
         }
         finally
         {

@@ -103,6 +103,11 @@ internal sealed class WindowLoop : IDisposable
             if (!double.IsNaN(allocatedPerFrame))
                 Console.WriteLine($"main thread allocation in steady play (after frame {SettleFrames}, scene switches included): {allocatedPerFrame:0} bytes a frame");
         }
+        if (_stage.RedrawChecked is { } check)
+        {
+            Console.WriteLine($"redraw check: {check.Checked} frames compared with the whole stage, {check.Stale} unlike it");
+            if (check.Stale > 0) status = 1;
+        }
         if (_options.Frames != null) Console.WriteLine($"ran {played} frames, ending in scene {_runtime.Scene.Name}");
         return status;
     }

@@ -24,4 +24,6 @@ public sealed class WindowOptions
     public bool Rest { get; init; } = true;
     /// <summary>The window opens in full screen, as F11 gives it.</summary>
     public bool FullScreen { get; init; }
+    /// <summary>Each frame drawn is compared with the whole stage drawn afresh (slow: a check of the frames drawn in parts).</summary>
+    public bool CheckRedraw { get; init; }
 }

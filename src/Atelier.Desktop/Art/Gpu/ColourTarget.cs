@@ -57,4 +57,26 @@ internal static class ColourTarget
         Rlgl.UnloadTexture(target.Texture.Id);
         Rlgl.UnloadFramebuffer(target.Id);
     }
+
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBufferBit = 0x4000;
+
+    /// <summary>
+    /// A target the window's size (the kept picture) copied into the screen at the same place, row for row
+    /// (both framebuffers keep their rows bottom-up: <paramref name="glY"/> counts from the bottom).
+    /// </summary>
+    // The software renderer copies them as memory, where a textured quad over the whole stage cost a
+    // frame at rest some 20 ms of its threads' time.
+    public static void CopyToScreen(RenderTexture2D target, int x, int glY, int w, int h)
+    {
+        WindowThread.Check();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(x, glY, x + w, glY + h, x, glY, x + w, glY + h, ColourBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // Raylib-cs 7.0.2 declares rlBlitFramebuffer without its arguments; raylib 5.5 takes these, and
+    // hands them to glBlitFramebuffer as they are: corners (x0, y0, x1, y1), whatever their names say.
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }
