@@ -93,6 +93,27 @@ public sealed class CueTests
         Assert.False(lids.Animator!.Playing);                 // no frame is spent between the keys: the lids snap
     }
 
+    // Her open lashes stand above the closed lids: they are hidden exactly for the moment the lids are closed
+    // (which then show the closed lashes of her mascara), so they never show with the lids nor vanish between.
+    [Theory]
+    [InlineData("Level1", "CharacterA")]
+    [InlineData("Level3", "CharacterB")]
+    public void Her_lashes_are_hidden_exactly_while_her_lids_are_closed(string level, string character)
+    {
+        var game = GameFixture.Start(level).Frames(1);
+        var lids = game.Object(character + "/Blink");
+        var lashes = game.Object(character + "/Lashes");
+        var closedFrames = 0;
+        for (var frame = 0; frame < 60 * 17; frame++)
+        {
+            game.Frames(1);
+            Assert.True(MathF.Abs(lids.WorldOpacity + lashes.WorldOpacity - 1f) < 0.01f,
+                $"frame {frame}: lids at {lids.WorldOpacity}, lashes at {lashes.WorldOpacity}");
+            if (lids.WorldOpacity > 0.5f) closedFrames++;
+        }
+        Assert.InRange(closedFrames, 8, 60);
+    }
+
     [Theory]
     [InlineData("Level1", "TabMascara")]
     [InlineData("Level4", "TabTops")]

@@ -62,25 +62,27 @@ else:
     check("variants.yaml lists every makeup svg", sorted(set(listed)) == on_disk,
           "unlisted: %s, missing: %s" % (sorted(set(on_disk) - set(listed)), sorted(set(listed) - set(on_disk))))
 
-# ---------------------------------------------------------------- closed lids, one per eye shadow
-# A blink draws the lid of the shown shadow's colour (makeup/lids/lid_NAME.svg for eyeshade_NAME.svg): it exists,
-# is tintable exactly when the shadow is, and each character part tints it as it tints the shadow.
+# ---------------------------------------------------------------- closed lids and lashes, one per eye shadow / mascara
+# A blink draws the lid of the shown shadow's colour (makeup/lids/lid_NAME.svg for eyeshade_NAME.svg) and the closed
+# lashes of the shown mascara (makeup/lids/lash_NAME.svg for mascara_NAME.svg): each exists, is tintable exactly when
+# its layer is, and each character part tints it as it tints that layer.
 PARTS = os.path.join(ART, "..", "parts")
-PART_PIC = re.compile(r'svg: art/makeup/(?:lids/lid|eyeshade)_([a-z]+)\.svg(?:, tint: "(#[0-9A-F]{6})")?')
-for p, tint in manifest.get("eyeshade", []):
-    name = os.path.basename(p)[len("eyeshade_"):-4]
-    lid = os.path.join(ART, "makeup", "lids", f"lid_{name}.svg")
-    check(f"makeup/lids/lid_{name}.svg: exists for {os.path.basename(p)}", os.path.exists(lid), "missing")
-    if os.path.exists(lid):
-        check(f"makeup/lids/lid_{name}.svg: tintable as its shadow", ("#FF00FF" in open(lid).read()) == (tint is not None),
-              "tintable where the shadow is not, or the other way round")
-for part in sorted(glob.glob(os.path.join(PARTS, "character-*.yaml"))):
-    shadows, lids = {}, {}
-    for line in open(part).read().splitlines():
-        for m in PART_PIC.finditer(line):
-            (lids if "lids/" in m.group(0) else shadows)[m.group(1)] = m.group(2)
-    check(f"{os.path.basename(part)}: every shadow's lid, tinted as the shadow", shadows and lids == shadows,
-          f"shadows {shadows}, lids {lids}")
+for group, closed in (("eyeshade", "lid"), ("mascara", "lash")):
+    for p, tint in manifest.get(group, []):
+        name = os.path.basename(p)[len(group) + 1:-4]
+        f_ = os.path.join(ART, "makeup", "lids", f"{closed}_{name}.svg")
+        check(f"makeup/lids/{closed}_{name}.svg: exists for {os.path.basename(p)}", os.path.exists(f_), "missing")
+        if os.path.exists(f_):
+            check(f"makeup/lids/{closed}_{name}.svg: tintable as {os.path.basename(p)}", ("#FF00FF" in open(f_).read()) == (tint is not None),
+                  "tintable where the layer is not, or the other way round")
+    pic = re.compile(r'svg: art/makeup/(?:lids/%s|%s)_([a-z]+)\.svg(?:, tint: "(#[0-9A-F]{6})")?' % (closed, group))
+    for part in sorted(glob.glob(os.path.join(PARTS, "character-*.yaml"))):
+        open_, shut = {}, {}
+        for line in open(part).read().splitlines():
+            for m in pic.finditer(line):
+                (shut if "lids/" in m.group(0) else open_)[m.group(1)] = m.group(2)
+        check(f"{os.path.basename(part)}: every {group}'s closed {closed}, tinted as it", open_ and shut == open_,
+              f"{group} {open_}, {closed} {shut}")
 
 TINTABLE = {}
 SLOT = {}

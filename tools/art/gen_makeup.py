@@ -401,6 +401,41 @@ def lids_all():
     lid_layer("lid_rainbow.svg", "closed lid: rainbow bands (rose, apricot, butter, mint, sky, lilac) | not tintable",
               lid_grad(stops), "url(#pL)")
 
+# ---------------------------------------------------------------- closed lashes, one per mascara
+# A blink hides the open eye's lashes (their tips stand above the closed lid) and shows the closed lashes of the
+# mascara she wears: along the closed lash line, pointing down and out, in the mascara's style. One file per
+# mascara, content/art/makeup/lids/lash_NAME.svg, tinted as the mascara is.
+def closed_lashes(item, curl=5, w=4.0):
+    """item: (t along the closed lash line, angle, length); the lashes of the left eye"""
+    return "".join(lash(bez(*CLOSED_LINE, t), a, l, curl, w) for t, a, l in item)
+
+CLOSED_LINE = ((322, 472), (350, 514), (430, 518), (468, 470))   # CLOSED_LINE_L as a cubic
+
+def lash_layer(name, note, body):
+    write(os.path.join("lids", name), svg(name[:-4], note + " | drawn over the closed lids of a blink while that mascara is on", g(body)))
+
+def closed_line(sw):
+    return path(both(CLOSED_LINE_L), stroke=LASH, sw=sw)
+
+def lashes_all():
+    lash_layer("lash_natural.svg", "closed lashes: natural, short and even | not tintable",
+               closed_line(10) + path(both(closed_lashes([(0.06, 150, 20), (0.18, 134, 20), (0.3, 120, 18), (0.42, 108, 15)], 3, 3.4).strip()), fill=LASH))
+    lash_layer("lash_flick.svg", "closed lashes: long flicks at the outer corner | not tintable",
+               closed_line(13) + path(both(closed_lashes([(0.0, 172, 50), (0.07, 160, 48), (0.16, 146, 40), (0.28, 130, 26), (0.4, 116, 18)], 8, 6).strip()), fill=LASH))
+    lash_layer("lash_doll.svg", "closed lashes: doll, many spiky clumps | not tintable",
+               closed_line(12) + path(both(closed_lashes([(0.02, 166, 38), (0.1, 154, 38), (0.19, 142, 36), (0.29, 130, 34), (0.4, 118, 32),
+                                                          (0.51, 106, 30), (0.62, 96, 26), (0.73, 88, 20)], 4, 5).strip()), fill=LASH))
+    lash_layer("lash_color.svg", "closed lashes: coloured | TINTABLE: #FF00FF lashes, #C000C0 lash line",
+               path(both(CLOSED_LINE_L), stroke=TSH, sw=11) + path(both(closed_lashes([(0.0, 170, 42), (0.08, 158, 44), (0.17, 146, 42), (0.27, 132, 38),
+                                                                                  (0.38, 118, 32), (0.5, 106, 26), (0.62, 96, 18)], 8, 4.2).strip()), fill=TINT))
+    wing = "M 326 466 L 276 446 L 334 486 Z"
+    lash_layer("lash_wing.svg", "closed lashes: the winged liner on the closed lid | not tintable",
+               path(both(CLOSED_LINE_L), stroke="#24132A", sw=14) + path(both(wing), fill="#24132A")
+               + path(both(closed_lashes([(0.3, 124, 12), (0.45, 110, 11)], 2, 3).strip()), fill="#24132A"))
+    lash_layer("lash_bottom.svg", "closed lashes: short on top, bold below | not tintable",
+               closed_line(10) + path(both(closed_lashes([(0.08, 150, 18), (0.22, 132, 17)], 3, 3.4).strip()), fill=LASH)
+               + path(both(closed_lashes([(0.12, 118, 30), (0.26, 106, 30), (0.4, 98, 28), (0.54, 90, 26), (0.68, 84, 22), (0.82, 78, 16)], 2, 4.4).strip()), fill=LASH))
+
 # ================================================================ blush (clipped to the head, never over the outline)
 def blush_defs(extra=""):
     return head_clip("face") + extra
@@ -590,5 +625,5 @@ def manifest():
     write("variants.yaml", out)
 
 if __name__ == "__main__":
-    eyes_all(); mascara_all(); eyeshade_all(); lids_all(); blush_all(); lips_all(); manifest()
+    eyes_all(); mascara_all(); eyeshade_all(); lids_all(); lashes_all(); blush_all(); lips_all(); manifest()
     print("wrote", OUT)
