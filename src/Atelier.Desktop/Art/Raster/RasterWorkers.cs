@@ -86,10 +86,36 @@ internal sealed class RasterWorkers : IDisposable
     {
         public RasterJob Job { get; } = job;
         public bool ShownArt { get; } = shownArt;
-        public long Started { get; } = System.Diagnostics.Stopwatch.GetTimestamp();
+        private readonly long _started = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Time spent waiting for room in the raster memory is not drawing: the job's allowance does not
+        // run meanwhile (a hidden backdrop may wait for the shown art of a whole load).
+        private long _waited, _waitingSince;
         /// <summary>Set once, by whichever ends it first: the job's own end, or the watchdog giving up on it.</summary>
         public int Ended;
+
+        public void BeginWait() => Volatile.Write(ref _waitingSince, System.Diagnostics.Stopwatch.GetTimestamp());
+
+        public void EndWait()
+        {
+            Interlocked.Add(ref _waited, System.Diagnostics.Stopwatch.GetTimestamp() - Volatile.Read(ref _waitingSince));
+            Volatile.Write(ref _waitingSince, 0);
+        }
+
+        /// <summary>Time the job has spent reading, parsing and drawing so far, without its waits for memory.</summary>
+        public TimeSpan Busy
+        {
+            get
+            {
+                var now = System.Diagnostics.Stopwatch.GetTimestamp();
+                var since = Volatile.Read(ref _waitingSince);
+                var ticks = now - _started - Interlocked.Read(ref _waited) - (since != 0 ? now - since : 0);
+                return TimeSpan.FromSeconds(Math.Max(0, ticks) / (double)System.Diagnostics.Stopwatch.Frequency);
+            }
+        }
     }
+
+    // The job the calling worker is making, so its waits for memory are not counted against it.
+    [ThreadStatic] private static Running? _current;
 
     /// <summary>Pixel bytes in flight on the workers; the host sets its budget for the window.</summary>
     public RasterMemory Memory { get; } = new();
@@ -191,10 +217,12 @@ internal sealed class RasterWorkers : IDisposable
                 return;
             }
             var running = new Running(job, lane == _urgent);
+            _current = running;
             _running[running] = 0;
             var result = job.Priority != RasterPriority.Now && job.Generation != _generation
                 ? new RasterResult { Slot = job.Slot, Step = job.Step, Skipped = true }
                 : Make(job.Slot, job.Step, ahead: job.Priority == RasterPriority.Later && _disk != null, bounded: true, hidden: lane == _background);
+            _current = null;
             _running.TryRemove(running, out _);
             Finish(job.Slot);
             // Given up on meanwhile: the host has its answer already.
@@ -227,7 +255,7 @@ internal sealed class RasterWorkers : IDisposable
     {
         foreach (var running in _running.Keys)
         {
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(running.Started) <= _allowance) continue;
+            if (running.Busy <= _allowance) continue;
             if (Interlocked.Exchange(ref running.Ended, 1) == 1) continue;
             _running.TryRemove(running, out _);
             var slot = running.Job.Slot;
@@ -309,7 +337,10 @@ internal sealed class RasterWorkers : IDisposable
         void Hold(long bytes)
         {
             if (!bounded) return;
-            Memory.Take(bytes, () => _stopping, hidden);
+            var job = _current;
+            job?.BeginWait();
+            try { Memory.Take(bytes, () => _stopping, hidden); }
+            finally { job?.EndWait(); }
             held += bytes;
         }
         // The image keeps its own bytes held until it is disposed (once uploaded); the rest go back at once.
