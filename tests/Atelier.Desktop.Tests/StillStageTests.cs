@@ -16,14 +16,12 @@ namespace Atelier.Desktop.Tests;
 public sealed class StillStageTests
 {
     // One entry, in a place of its own on the stage (a box by its index): a letter for what it draws,
-    // upper case when it moves (an animation plays), '#' for one that sweeps the stage (live particles,
-    // a fading sheet), '.' for nothing drawn.
+    // '#' for one that sweeps the stage (live particles, a fading sheet), '.' for nothing drawn.
     private readonly record struct Entry(char Look, int Place) : IStillEntry<Entry>
     {
-        public bool Moving => char.IsUpper(Look) || Look == '#';
         public bool Sweeping => Look == '#';
         public ArtRect Bounds => Look == '.' ? default : new ArtRect(Place * 10, 0, 10, 10);
-        public bool DrawsLike(in Entry other) => char.ToLowerInvariant(Look) == char.ToLowerInvariant(other.Look) && Place == other.Place;
+        public bool DrawsLike(in Entry other) => Look == other.Look && Place == other.Place;
     }
 
     // Frames drawn one after another ("!" first: a fresh stage, a new scene or one drawn unseen;
@@ -35,21 +33,17 @@ public sealed class StillStageTests
     [InlineData("abcd abcd", false, "", 4, 4, 4)]          // still: nothing drawn
     [InlineData("abcd abxd", false, "2", 4, 4, 4)]         // a tap shows another look low down: repaired in its place
     [InlineData("abcd xbcy", false, "0 3", 4, 4, 4)]       // two changes: two places
-    [InlineData("abcd aBcd", false, "", 4, 4, 4)]          // a kept entry starts to move: it stays kept...
-    [InlineData("abcd aBcd aEcd", false, "1", 4, 4, 4)]    // ... and is repaired each frame it changes
+    [InlineData("abcd abed abfd", false, "2", 4, 4, 4)]    // an animation: repaired each frame it changes
     [InlineData("abc. abcd", false, "3", 4, 4, 4)]         // an entry shown
     [InlineData("abcd ab.d", false, "2", 4, 4, 4)]         // an entry hidden
-    [InlineData("!abCd", true, "", 0, 2, 2)]               // a new scene: all below what moves is kept
-    [InlineData("!abCd abEd", false, "", 2, 2, 2)]         // what moves over the picture changes nothing in it
-    [InlineData("!abCd abcd", false, "", 2, 4, 4)]         // it stopped: drawn on, up to the top
-    [InlineData("!abCd abCd", false, "", 2, 2, 2)]         // ... not while it may still move
     [InlineData("ab abc", false, "", 2, 3, 3)]             // a new entry on top is drawn on
     [InlineData("abcd ab", false, "2 3", 4, 2, 2)]         // entries gone from the top are repaired away
-    [InlineData("abcd ab#d", false, "2 3", 4, 2, 2)]       // a sweeping entry: the picture is cut below it
+    [InlineData("!ab#d", true, "", 0, 2, 2)]               // a new scene: all below what sweeps is kept
+    [InlineData("abcd ab#d", false, "2 3", 4, 2, 2)]       // an entry starts to sweep: the picture is cut below it
     [InlineData("ab.d ab#d", false, "3", 4, 2, 2)]         // ... only what it held above the cut is repaired
     [InlineData("ab.d ab#d ab#d", false, "", 2, 2, 2)]     // the sheet fades on over the picture
     [InlineData("ab.d ab#d xb#d", false, "0", 2, 2, 2)]    // a change under the sheet is repaired
-    [InlineData("ab.d ab#d ab.d", false, "", 2, 4, 4)]     // the sheet gone, the picture grows again
+    [InlineData("ab.d ab#d ab.d", false, "", 2, 4, 4)]     // the sheet gone, the picture is drawn on to the top
     [InlineData("abcd abcd !abcd", true, "", 0, 4, 4)]     // a fresh stage is drawn whole
     [InlineData("abcd | abcd", true, "", 0, 4, 4)]         // so is a lost picture
     public void The_kept_picture_is_repaired_where_kept_entries_changed(string frames, bool whole, string repaired, int from, int to, int kept)
@@ -71,7 +65,7 @@ public sealed class StillStageTests
             Apply(update, cut.Repairs.ToArray(), entries, picture);
             for (var place = 0; place < picture.Length; place++)
             {
-                var held = place < cut.Kept && entries[place].Look != '.' ? char.ToLowerInvariant(entries[place].Look).ToString() : "";
+                var held = place < cut.Kept && entries[place].Look != '.' ? entries[place].Look.ToString() : "";
                 Assert.True(held == new string(picture[place].ToArray()), $"after {frame}, place {place} holds '{new string(picture[place].ToArray())}', not '{held}'");
             }
         }
@@ -86,7 +80,7 @@ public sealed class StillStageTests
     {
         void Draw(int i)
         {
-            if (!entries[i].Bounds.IsNone()) picture[entries[i].Place].Add(char.ToLowerInvariant(entries[i].Look));
+            if (!entries[i].Bounds.IsNone()) picture[entries[i].Place].Add(entries[i].Look);
         }
         if (update.Whole)
         {

@@ -159,8 +159,8 @@ internal sealed class StageFrame
     }
 
     // An object whose animation, or that of an object it is inside, may still move it (now, in its
-    // loop's next round, or on a cue) is drawn over the kept picture, never into it: taking it out of
-    // the picture again would draw everything below it anew, a whole stage in the frame a blink begins.
+    // loop's next round, or on a cue): over most of the stage (a fade's sheet) it is drawn over the kept
+    // picture, not into it, which would be drawn again under all of it every frame it moves.
     private static bool Animated(SceneObject o)
     {
         for (var a = o; a != null; a = a.Parent)

@@ -5,9 +5,6 @@ namespace Atelier.Desktop.Drawing;
 /// <summary>One thing drawn on the stage, compared with the same place in the last frame drawn.</summary>
 internal interface IStillEntry<T>
 {
-    /// <summary>May change in any frame whatever it looks like now (an animation that plays or waits for its next move, live particles).</summary>
-    bool Moving { get; }
-
     /// <summary>
     /// Changes so much of the stage as it moves (live particles, a sheet over most of it) that keeping it
     /// in the picture would draw most of the picture again every frame: it and all above are drawn over it.
@@ -32,12 +29,13 @@ internal readonly record struct KeptUpdate(bool Whole, int RepairBelow, int From
 /// <summary>
 /// What the kept picture of the still part of the stage holds, and how a frame brings it up to date.
 /// Each drawn frame the stage's entries (in draw order) are compared with the last frame's. The picture
-/// holds entries [0, <see cref="Kept"/>); the rest of the stage is drawn over it. When an entry it holds
-/// changes (shown, hidden, moved, faded, a sharper texture) or plays an animation, it is repaired where
-/// the entry was and is, rather than drawn again from the bottom; so a tap on a low layer or a blink
-/// costs a few small boxes. It grows, drawn on, up to the first entry that moves; it is cut below an
-/// entry that sweeps (<see cref="IStillEntry{T}.Sweeping"/>), where the entries it lets go are repaired
-/// away. A fresh stage, or a lost picture, is drawn whole.
+/// holds every entry below the first that sweeps (<see cref="IStillEntry{T}.Sweeping"/>: live particles,
+/// a fading sheet); those and the rest of the stage are drawn over it. When an entry it holds changes
+/// (shown, hidden, moved, faded, a sharper texture, a frame of its animation), it is repaired where the
+/// entry was and is, rather than drawn again from the bottom; so a tap on a low layer, a blink or a walk
+/// costs a few boxes, and the screen draws little over the picture. When an entry starts to sweep the
+/// picture is cut below it, and the entries it lets go are repaired away; when it stops, the picture is
+/// drawn on. A fresh stage, or a lost picture, is drawn whole.
 /// </summary>
 internal sealed class StillCut<T> where T : struct, IStillEntry<T>
 {
@@ -61,7 +59,7 @@ internal sealed class StillCut<T> where T : struct, IStillEntry<T>
     /// <summary>
     /// Takes this frame's entries; returns what to draw into the kept picture before it is shown. A
     /// <paramref name="fresh"/> stage (a new scene's first frame, drawn unseen behind the loading bar)
-    /// has no last frame worth comparing with: it is drawn whole, up to the first entry that moves.
+    /// has no last frame worth comparing with: it is drawn whole.
     /// </summary>
     public KeptUpdate Next(ReadOnlySpan<T> entries, bool fresh = false)
     {
@@ -70,15 +68,13 @@ internal sealed class StillCut<T> where T : struct, IStillEntry<T>
         KeptUpdate update;
         if (fresh || _lost)
         {
-            update = new KeptUpdate(Whole: true, RepairBelow: 0, From: 0, To: FirstMoving(entries, 0, sweeping));
+            update = new KeptUpdate(Whole: true, RepairBelow: 0, From: 0, To: sweeping);
             _lost = false;
         }
         else
         {
             var was = Kept;
-            // A moving entry already kept stays kept (repaired each frame it changes); the picture
-            // grows from where it ends over still entries only, so what moves above it is drawn over it.
-            var kept = was >= sweeping ? sweeping : FirstMoving(entries, was, sweeping);
+            var kept = sweeping;
             var below = Math.Min(was, kept);
             for (var i = 0; i < below; i++)
             {
@@ -106,12 +102,5 @@ internal sealed class StillCut<T> where T : struct, IStillEntry<T>
         for (var i = 0; i < entries.Length; i++)
             if (entries[i].Sweeping) return i;
         return entries.Length;
-    }
-
-    private static int FirstMoving(ReadOnlySpan<T> entries, int from, int before)
-    {
-        for (var i = from; i < before; i++)
-            if (entries[i].Moving) return i;
-        return before;
     }
 }

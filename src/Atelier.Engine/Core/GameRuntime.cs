@@ -36,11 +36,11 @@ public sealed class GameRuntime : IGame
     private Button? _hoveredButton;
     private Animator[] _activeAnimators = Array.Empty<Animator>();
     private int _activeAnimatorCount;
+    // Answers kept from frame to frame, each with the scene and the count of its changes it was made at.
     private Scene? _animatorsOf, _followedIn, _lifecycleIn, _underIn;
-    private int _followedAt, _lifecycleAt, _underAt;
+    private int _animatorsAt, _followedAt, _lifecycleAt, _underAt;
     private SceneObject? _under;
     private Vector2 _underPoint;
-    private int _animatorsAt;
 
     public GameRuntime(ISceneFactory scenes, IAudioBackend audio, IBrowser browser, IReportSink reports, IRunStore? runStore = null)
     {
@@ -131,6 +131,7 @@ public sealed class GameRuntime : IGame
         _pointer.Current = input;
         _pointer.Stage = StagePoint(input.Position);
         _pointer.PressStage = input.PressedAt is { } pressedAt ? StagePoint(pressedAt) : _pointer.Stage;
+
         RunLifecycle(scene);
         DeliverPointer(scene, input);
 
