@@ -51,6 +51,24 @@ public sealed class RealStageTests
         Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= 1920 && max.Y <= 1080, $"{scene}: the note [{min} .. {max}] leaves the stage");
     }
 
+    [Theory]
+    [InlineData("Level5")]
+    [InlineData("Level6")]
+    [InlineData("Final")]
+    public void The_photo_note_ends_when_the_album_opens_over_it(string scene)
+    {
+        var game = Open(scene);
+        var note = new PhotoNote(new ContentFolder(ContentRoot));
+        note.Show(10, game.Scene);
+        Assert.True(note.IsShowing(10.1));
+
+        game.Press("PhotoAlbumView.open").Frames(30);
+        Assert.False(note.IsShowing(10.2), $"{scene}: the note shows over the open album");
+
+        game.Press("PhotoAlbumView.close").Frames(30);
+        Assert.True(note.IsShowing(10.3), $"{scene}: the note is gone once the album closed");
+    }
+
     // The interface the scenes are built from: level titles, item panels and their cards, tabs and their highlights.
     private static readonly string[] InterfaceNames = { "Title", "Panel", "Tab", "Light", "Backing", "Card" };
 

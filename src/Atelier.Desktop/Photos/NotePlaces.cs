@@ -37,6 +37,19 @@ internal static class NotePlaces
         return controlsOnly ?? Spots[0];
     }
 
+    /// <summary>
+    /// A card opened over the controls since the note came (the settings card, the album's veil: a
+    /// blocker above the note's layer) covers part of its area: the note ends there rather than show on top.
+    /// </summary>
+    public static bool CoveredByCard(Scene scene, (Vector2 Min, Vector2 Max) area)
+    {
+        foreach (var o in scene.PointerTargets)
+            if (o.Picture is { Blocker: true, Layer: > PhotoRule.OverlayLayer } && o.ActiveInHierarchy && StageBox(o) is var box
+                && box.Max.X - box.Min.X >= 1 && box.Max.Y - box.Min.Y >= 1 && Overlaps(box, area)) // a closed card is scaled to nothing
+                return true;
+        return false;
+    }
+
     private static (bool Controls, bool Look) Covers(Scene scene, (Vector2 Min, Vector2 Max) area)
     {
         bool controls = false, look = false;

@@ -21,6 +21,7 @@ internal sealed class PhotoNote
 
     private readonly Picture? _saved, _notSaved, _notWritten;
     private Picture? _shown;
+    private Scene? _shownOn;
     private double _shownAt = double.NegativeInfinity;
 
     /// <summary>The line under "Photo saved" that names the folder the photo went to; none names nothing.</summary>
@@ -45,8 +46,9 @@ internal sealed class PhotoNote
     public (Vector2 Min, Vector2 Max)? StageAreaOn(Scene scene) =>
         (_saved ?? _notSaved) is { } p ? NotePlaces.Area(NotePlaces.For(scene, p.DisplaySize), p.DisplaySize) : null;
 
-    /// <summary>A note is on the stage (fading or not) at this time.</summary>
-    public bool IsShowing(double now) => _shown != null && now - _shownAt >= 0 && now - _shownAt <= ShowSeconds + FadeSeconds;
+    /// <summary>A note is on the stage (fading or not) at this time, and no card opened since covers it.</summary>
+    public bool IsShowing(double now) => _shown != null && now - _shownAt >= 0 && now - _shownAt <= ShowSeconds + FadeSeconds
+        && !(_shownOn != null && NotePlaces.CoveredByCard(_shownOn, NotePlaces.Area(_position, _shown.DisplaySize)));
 
     /// <summary>Asks for the note's texture while it shows (before the frame is drawn).</summary>
     public void Request(SceneRenderer renderer, double now, float windowScale)
@@ -67,6 +69,7 @@ internal sealed class PhotoNote
     {
         if (picture != null && scene != null) _position = NotePlaces.For(scene, picture.DisplaySize);
         _shown = picture;
+        _shownOn = scene;
         _shownAt = now;
     }
 
