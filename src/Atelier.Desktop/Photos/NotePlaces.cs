@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Desktop.Art;
 using Atelier.Engine.Core;
 
 namespace Atelier.Desktop.Photos;
@@ -71,16 +72,11 @@ internal static class NotePlaces
     private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
+    // The box round the object's picture, by the renderer's rule for a quad through a transform.
     private static (Vector2 Min, Vector2 Max) StageBox(SceneObject o)
     {
-        var half = o.Picture!.DisplaySize / 2f;
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var corner in (ReadOnlySpan<Vector2>)[-half, half, new(-half.X, half.Y), new(half.X, -half.Y)])
-        {
-            var p = Vector2.Transform(corner, o.WorldMatrix);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
+        var size = o.Picture!.DisplaySize;
+        var box = Drawing.StageBox.Of(new ArtRect(-size.X / 2f, -size.Y / 2f, size.X, size.Y), o.WorldMatrix);
+        return (new Vector2(box.X, box.Y), new Vector2(box.Right, box.Bottom));
     }
 }
