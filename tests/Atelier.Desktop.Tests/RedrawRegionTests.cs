@@ -27,12 +27,27 @@ public sealed class RedrawRegionTests
         return camera;
     }
 
+    // The region with the frames' comparison it draws from, as the window has them.
+    private sealed class Screen(bool enabled)
+    {
+        private readonly FrameChanges<DrawEntry> _changes = new();
+        private readonly RedrawRegion _region = new() { Enabled = enabled };
+
+        public ScreenBoxes Next(DrawEntry[] entries, bool whole, StageCamera camera)
+        {
+            _changes.Next(entries);
+            return _region.Next(_changes, whole, camera);
+        }
+
+        public void Forget() => _region.Forget();
+    }
+
     private static List<(int, int, int, int)> Boxes(ScreenBoxes boxes) => boxes.Whole ? null! : [.. boxes.Boxes];
 
     [Fact]
     public void A_frame_draws_where_an_entry_was_and_is_and_nothing_when_nothing_changed()
     {
-        var region = new RedrawRegion { Enabled = true };
+        var region = new Screen(true);
         var camera = Camera(1920, 1080);
         DrawEntry[] before = [At(0, 0), At(500, 500), At(900, 100)];
         Assert.True(region.Next(before, whole: false, camera).Whole);               // nothing to compare with yet
@@ -48,7 +63,7 @@ public sealed class RedrawRegionTests
         Assert.True(region.Next(moving, whole: false, camera).Empty);
 
         // In a window half the stage's size, the same change in screen pixels.
-        var small = new RedrawRegion { Enabled = true };
+        var small = new Screen(true);
         small.Next(hop, whole: false, Camera(960, 540));
         DrawEntry[] back = [At(0, 0), At(500, 500), At(900, 100)];
         Assert.Equal([(248, 238, 54, 64)], Boxes(small.Next(back, whole: false, Camera(960, 540))));
@@ -63,7 +78,7 @@ public sealed class RedrawRegionTests
     [InlineData("large", -1)]
     public void Changes_far_apart_are_separate_boxes_until_there_are_too_many(string changes, int boxes)
     {
-        var region = new RedrawRegion { Enabled = true };
+        var region = new Screen(true);
         var camera = Camera(1920, 1080);
         var first = Enumerable.Range(0, 10).Select(i => At(i * 190, 500)).ToArray();
         region.Next(first, whole: false, camera);
@@ -84,7 +99,7 @@ public sealed class RedrawRegionTests
     [Fact]
     public void Live_particles_are_drawn_again_in_their_box_every_frame()
     {
-        var region = new RedrawRegion { Enabled = true };
+        var region = new Screen(true);
         var camera = Camera(1920, 1080);
         // Only its being an effect counts here.
         var effect = (Atelier.Engine.Features.ParticleEffect)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(Atelier.Engine.Features.ParticleEffect));
@@ -101,7 +116,7 @@ public sealed class RedrawRegionTests
     [InlineData("window")]          // the window changed size
     public void The_whole_stage_is_drawn_when_the_screen_does_not_hold_the_last_frame(string change)
     {
-        var region = new RedrawRegion { Enabled = change != "disabled" };
+        var region = new Screen(change != "disabled");
         DrawEntry[] first = [At(0, 0), At(500, 500)];
         region.Next(first, whole: false, Camera(1920, 1080));
         if (change == "forgotten") region.Forget();
@@ -113,7 +128,7 @@ public sealed class RedrawRegionTests
     [Fact]
     public void Entries_that_came_or_went_are_drawn_where_they_are_or_were()
     {
-        var region = new RedrawRegion { Enabled = true };
+        var region = new Screen(true);
         var camera = Camera(1920, 1080);
         region.Next([At(0, 0), At(500, 500)], whole: false, camera);
         Assert.Equal([(998, 98, 104, 104)], Boxes(region.Next([At(0, 0), At(500, 500), At(1000, 100)], whole: false, camera)));

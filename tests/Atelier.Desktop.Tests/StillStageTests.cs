@@ -49,6 +49,7 @@ public sealed class StillStageTests
     public void The_kept_picture_is_repaired_where_kept_entries_changed(string frames, bool whole, string repaired, int from, int to, int kept)
     {
         var cut = new StillCut<Entry>();
+        var changes = new FrameChanges<Entry>();
         var picture = Enumerable.Range(0, 8).Select(_ => new List<char>()).ToArray();
         var update = default(KeptUpdate);
         var places = "";
@@ -60,7 +61,8 @@ public sealed class StillStageTests
                 continue;
             }
             var entries = frame.TrimStart('!').Select((c, i) => new Entry(c, i)).ToArray();
-            update = cut.Next(entries, fresh: frame.StartsWith('!'));
+            changes.Next(entries);
+            update = cut.Next(changes, fresh: frame.StartsWith('!'));
             places = string.Join(' ', cut.Repairs.ToArray().Select(b => (int)(b.X / 10)).Distinct().Order());
             Apply(update, cut.Repairs.ToArray(), entries, picture);
             for (var place = 0; place < picture.Length; place++)

@@ -1,3 +1,5 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Features;
 using Atelier.Engine.Headless;
 using Atelier.Game.Platform;
 
@@ -16,6 +18,10 @@ public static class GameFixture
         LinkedContent.CopyOf(Path.Combine(RepoRoot, "tests", "Atelier.Game.Tests", "Fixtures", name));
 
     public static HeadlessGame Start(string scene) => new HeadlessGame(new AtelierGame(), ContentRoot).Start(scene);
+
+    /// <summary>The item cards of a scene, in tree order: the buttons whose worn mark follows the variant they put on.</summary>
+    public static Button[] ItemButtons(Scene scene) =>
+        scene.Objects.ToArray().Select(o => o.Button).OfType<Button>().Where(b => b.SelectedMark != null).ToArray();
 
     private static string FindRepoRoot()
     {

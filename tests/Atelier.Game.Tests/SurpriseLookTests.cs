@@ -29,7 +29,7 @@ public sealed class SurpriseLookTests
     }
 
     private static string Look(HeadlessGame game) =>
-        string.Join(",", game.Scene.SelectableButtons.ToArray().Where(b => b.Selected).Select(b => b.SelectedWhile!.Name));
+        string.Join(",", GameFixture.ItemButtons(game.Scene).Where(b => b.Selected).Select(b => b.SelectedWhile!.Name));
 
     private static HeadlessGame Surprise(HeadlessGame game) => game.Press("SurpriseLook.surprise").Frames(1);
 

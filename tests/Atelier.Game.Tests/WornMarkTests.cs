@@ -57,7 +57,7 @@ public sealed class WornMarkTests
     public void A_level_opened_again_marks_the_look_it_restores_from_its_first_frame()
     {
         var game = GameFixture.Start("Level3").Frames(1).Press("SurpriseLook.surprise").Frames(2);
-        var worn = game.Scene.SelectableButtons.ToArray().Where(b => b.Selected).Select(b => b.Owner.Name).OrderBy(n => n).ToArray();
+        var worn = GameFixture.ItemButtons(game.Scene).Where(b => b.Selected).Select(b => b.Owner.Name).OrderBy(n => n).ToArray();
         Assert.Equal(5, worn.Length);
 
         game.Runtime.LoadScene("Level3");
@@ -65,7 +65,7 @@ public sealed class WornMarkTests
         Assert.Equal("Level3", game.Scene.Name);
         game.Frames(1);
 
-        foreach (var b in game.Scene.SelectableButtons)
+        foreach (var b in GameFixture.ItemButtons(game.Scene))
             Assert.True(b.SelectedMark!.IsShown == worn.Contains(b.Owner.Name), $"{b.Owner.Path} marked {b.SelectedMark.IsShown} on the reopened level");
     }
 }

@@ -14,8 +14,6 @@ namespace Atelier.Desktop.Drawing;
 /// </summary>
 internal sealed class RedrawRegion
 {
-    private DrawEntry[] _last = new DrawEntry[64];
-    private int _lastCount;
     private bool _lost = true;
     private (int, int) _lastSize;
     private readonly ScreenBoxes _boxes = new();
@@ -26,24 +24,19 @@ internal sealed class RedrawRegion
     /// <summary>The screen no longer shows the stage as last drawn (the loading bar covered it): the next frame draws it whole.</summary>
     public void Forget() => _lost = true;
 
-    /// <summary>The parts of the screen to draw this frame (valid until the next call).</summary>
-    public ScreenBoxes Next(ReadOnlySpan<DrawEntry> entries, bool whole, StageCamera camera)
+    /// <summary>The parts of the screen to draw this frame, from its entries as compared with the last frame's (valid until the next call).</summary>
+    public ScreenBoxes Next(FrameChanges<DrawEntry> frame, bool whole, StageCamera camera)
     {
         var size = ((int)camera.ScreenSize.X, (int)camera.ScreenSize.Y);
         _boxes.Begin(camera);
         if (!Enabled || whole || _lost || size != _lastSize) _boxes.AddWhole();
-        var count = Math.Max(entries.Length, _lastCount);
-        for (var i = 0; i < count && !_boxes.Whole; i++)
+        foreach (ref readonly var change in frame.Changes)
         {
-            var now = i < entries.Length;
-            var before = i < _lastCount;
-            if (now && before && entries[i].DrawsLike(_last[i])) continue;
-            if (now) _boxes.Add(entries[i].Bounds);
-            if (before) _boxes.Add(_last[i].Bounds);
+            if (_boxes.Whole) break;
+            _boxes.Add(change.Now);
+            _boxes.Add(change.Before);
         }
-        if (_last.Length < entries.Length) _last = new DrawEntry[entries.Length * 2];
-        entries.CopyTo(_last);
-        (_lastCount, _lastSize, _lost) = (entries.Length, size, false);
+        (_lastSize, _lost) = (size, false);
         return _boxes;
     }
 }

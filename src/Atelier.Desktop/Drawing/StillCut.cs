@@ -28,7 +28,7 @@ internal readonly record struct KeptUpdate(bool Whole, int RepairBelow, int From
 
 /// <summary>
 /// What the kept picture of the still part of the stage holds, and how a frame brings it up to date.
-/// Each drawn frame the stage's entries (in draw order) are compared with the last frame's. The picture
+/// Each drawn frame it takes the stage's entries as compared with the last frame's (<see cref="FrameChanges{T}"/>). The picture
 /// holds every entry below the first that sweeps (<see cref="IStillEntry{T}.Sweeping"/>: live particles,
 /// a fading sheet); those and the rest of the stage are drawn over it. When an entry it holds changes
 /// (shown, hidden, moved, faded, a sharper texture, a frame of its animation), it is repaired where the
@@ -39,7 +39,6 @@ internal readonly record struct KeptUpdate(bool Whole, int RepairBelow, int From
 /// </summary>
 internal sealed class StillCut<T> where T : struct, IStillEntry<T>
 {
-    private T[] _last = new T[64];
     private bool _lost = true;
     private readonly List<ArtRect> _repairs = new();
 
@@ -57,14 +56,14 @@ internal sealed class StillCut<T> where T : struct, IStillEntry<T>
     }
 
     /// <summary>
-    /// Takes this frame's entries; returns what to draw into the kept picture before it is shown. A
-    /// <paramref name="fresh"/> stage (a new scene's first frame, drawn unseen behind the loading bar)
-    /// has no last frame worth comparing with: it is drawn whole.
+    /// Takes this frame's entries as compared with the last frame's; returns what to draw into the kept
+    /// picture before it is shown. A <paramref name="fresh"/> stage (a new scene's first frame, drawn
+    /// unseen behind the loading bar) has no last frame worth comparing with: it is drawn whole.
     /// </summary>
-    public KeptUpdate Next(ReadOnlySpan<T> entries, bool fresh = false)
+    public KeptUpdate Next(FrameChanges<T> frame, bool fresh = false)
     {
         _repairs.Clear();
-        var sweeping = FirstSweeping(entries);
+        var sweeping = FirstSweeping(frame.Now);
         KeptUpdate update;
         if (fresh || _lost)
         {
@@ -76,19 +75,18 @@ internal sealed class StillCut<T> where T : struct, IStillEntry<T>
             var was = Kept;
             var kept = sweeping;
             var below = Math.Min(was, kept);
-            for (var i = 0; i < below; i++)
+            foreach (ref readonly var change in frame.Changes)
             {
-                if (entries[i].DrawsLike(_last[i])) continue;
-                Repair(_last[i].Bounds);
-                Repair(entries[i].Bounds);
+                if (change.Index >= below) break;
+                Repair(change.Before);
+                Repair(change.Now);
             }
             // Entries let go: their pixels leave the picture.
-            for (var i = kept; i < was; i++) Repair(_last[i].Bounds);
+            var before = frame.Before;
+            for (var i = kept; i < was; i++) Repair(before[i].Bounds);
             update = new KeptUpdate(Whole: false, RepairBelow: below, From: was, To: kept);
         }
         Kept = update.To;
-        if (_last.Length < entries.Length) _last = new T[entries.Length * 2];
-        entries.CopyTo(_last);
         return update;
     }
 

@@ -29,12 +29,13 @@ internal sealed class StillStage : IDisposable
     public int Kept => _target.Id == 0 ? 0 : _cut.Kept;
 
     /// <summary>
-    /// Brings the kept picture up to the entries the renderer planned for this frame, drawing into it
-    /// what changed, before the screen is drawn: inside the boxes where kept entries changed, or whole.
+    /// Brings the kept picture up to the entries the renderer planned for this frame (<paramref name="frame"/>:
+    /// them compared with the last frame's), drawing into it what changed, before the screen is drawn:
+    /// inside the boxes where kept entries changed, or whole.
     /// A scene's first frame, and a frame drawn unseen (<paramref name="unseen"/>, behind the loading
     /// bar), draw it whole with all that does not move.
     /// </summary>
-    public void Update(SceneRenderer renderer, Scene scene, StageCamera camera, bool unseen)
+    public void Update(SceneRenderer renderer, FrameChanges<DrawEntry> frame, Scene scene, StageCamera camera, bool unseen)
     {
         WindowThread.Check();
         var size = ((int)camera.ScreenSize.X, (int)camera.ScreenSize.Y);
@@ -49,7 +50,7 @@ internal sealed class StillStage : IDisposable
         if (_target.Id == 0) return;
         var fresh = unseen || !ReferenceEquals(scene, _scene);
         _scene = scene;
-        var update = _cut.Next(renderer.Planned, fresh);
+        var update = _cut.Next(frame, fresh);
         _repairs.Begin(camera);
         if (update.Whole) _repairs.AddWhole();
         else foreach (var box in _cut.Repairs) _repairs.Add(box);

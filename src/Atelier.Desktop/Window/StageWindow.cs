@@ -32,6 +32,8 @@ internal sealed class StageWindow : IDisposable
     private readonly FolderPhotoShelf? _shelf;
     private readonly PhotoTextures? _photoTextures;
     private readonly StillStage _still = new();
+    // This frame's plan against the last one drawn, compared once for the kept picture and the screen.
+    private readonly FrameChanges<DrawEntry> _changes = new();
     // Made in the first frame drawn, with the window open: it asks the driver what it is.
     private RedrawRegion? _redraw;
     private readonly StageFrame _stage = new();
@@ -150,8 +152,8 @@ internal sealed class StageWindow : IDisposable
             // Request, then plan and draw: only the request changes the texture cache.
             _renderer.Request(frame, _windowScale);
             _photoNote.Request(_renderer, now, _windowScale);
-            _renderer.Plan(frame, _windowScale);
-            _still.Update(_renderer, scene, _camera, unseen: Loading);
+            _changes.Next(_renderer.Plan(frame, _windowScale));
+            _still.Update(_renderer, _changes, scene, _camera, unseen: Loading);
         }
         if (Loading) DrawLoading(now, warmUp: planned);
         else DrawStage(now);
@@ -170,7 +172,7 @@ internal sealed class StageWindow : IDisposable
         var note = _photoNote.IsShowing(now);
         var whole = _still.Kept == 0 || sheet != null || note || _noteOnScreen;
         _noteOnScreen = note;
-        var boxes = _redraw.Next(_renderer.Planned, whole, _camera);
+        var boxes = _redraw.Next(_changes, whole, _camera);
         if (boxes.Whole)
         {
             if (_still.Kept == 0) Raylib.ClearBackground(Palette.Cream);

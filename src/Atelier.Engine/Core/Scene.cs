@@ -15,7 +15,6 @@ public sealed class Scene
     private SceneObject[] _pointerTargets = Array.Empty<SceneObject>();
     private ParticleEffect[] _particles = Array.Empty<ParticleEffect>();
     private Animator[] _animators = Array.Empty<Animator>();
-    private Button[] _selectable = Array.Empty<Button>();
     private SceneObject[] _followers = Array.Empty<SceneObject>();
 
     public Scene(string name) => Name = name;
@@ -34,8 +33,6 @@ public sealed class Scene
     public ReadOnlySpan<SceneObject> PointerTargets => _pointerTargets;
     public ReadOnlySpan<ParticleEffect> ParticleEffects => _particles;
     public ReadOnlySpan<Animator> Animators => _animators;
-    /// <summary>Buttons with a selected look bound to an object's shown state.</summary>
-    public ReadOnlySpan<Button> SelectableButtons => _selectable;
     /// <summary>Objects whose shown state follows another object's ('shownWhile').</summary>
     public ReadOnlySpan<SceneObject> Followers => _followers;
 
@@ -109,7 +106,6 @@ public sealed class Scene
             .OrderBy(p => p.o.Picture?.Layer ?? 0).ThenBy(p => p.i).Select(p => p.o).ToArray();
         _particles = objects.Where(o => o.Particles != null).Select(o => o.Particles!).ToArray();
         _animators = objects.Where(o => o.Animator != null).Select(o => o.Animator!).ToArray();
-        _selectable = objects.Where(o => o.Button?.SelectedMark != null).Select(o => o.Button!).ToArray();
         _followers = objects.Where(o => o.ShownWhile != null).ToArray();
         _clock.ShownChanged();
     }
