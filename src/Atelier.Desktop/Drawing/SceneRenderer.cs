@@ -89,11 +89,12 @@ internal sealed class SceneRenderer
     public ReadOnlySpan<DrawEntry> Planned => _entries.AsSpan(0, _count);
 
     /// <summary>
-    /// Draws the planned entries [from, to); <paramref name="blendAll"/> draws opaque pictures through
-    /// blending as well, as they are drawn once they fade (for a warm-up of the driver's code).
+    /// Draws the planned entries [from, to). <paramref name="warmUp"/> draws every picture the other
+    /// ways it can be drawn: opaque ones through blending, as once they fade, and each with the glow of a
+    /// hovered button, for the driver to make its code for them before play (through a one-pixel scissor).
     /// </summary>
     /// <param name="within">A stage box: only the entries that reach into it are drawn (the caller clips to it).</param>
-    public void DrawRange(int from, int to, bool blendAll = false, ArtRect? within = null)
+    public void DrawRange(int from, int to, bool warmUp = false, ArtRect? within = null)
     {
         WindowThread.Check();
         for (var i = from; i < to; i++)
@@ -106,10 +107,10 @@ internal sealed class SceneRenderer
                 DrawParticles(e.KeptParticles ?? effect.Particles, texture, e.Local, e.Opacity);
                 continue;
             }
-            if (e.Blended || blendAll) DrawTexture(texture, e.Local, e.World, SpriteQuad.Premultiplied(e.Opacity, e.Brightness));
+            if (e.Blended || warmUp) DrawTexture(texture, e.Local, e.World, SpriteQuad.Premultiplied(e.Opacity, e.Brightness));
             else DrawOpaque(texture, e.Local, e.World);
             QuadsDrawn++;
-            if (e.Glow > 0f) Glow(texture, e.Local, e.World, e.Opacity * e.Glow);
+            if (e.Glow > 0f || warmUp) Glow(texture, e.Local, e.World, e.Opacity * (warmUp ? Look.HoverGlow : e.Glow));
         }
     }
 

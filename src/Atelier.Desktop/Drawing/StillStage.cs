@@ -62,6 +62,7 @@ internal sealed class StillStage : IDisposable
             StageView.Begin(camera);
             renderer.DrawRange(0, update.To);
             StageView.EndStage();
+            if (unseen) WarmUpRepairs(renderer, camera, update.To);
         }
         else
         {
@@ -81,6 +82,22 @@ internal sealed class StillStage : IDisposable
             }
         }
         Raylib.EndTextureMode();
+    }
+
+    // Behind the loading bar, the ways a repair in play draws into the picture are drawn once through
+    // one pixel, so that the software driver makes its code for them before the first tap: a clear held
+    // to a box, and every kept entry blended and glowing (the hover of a kept button). The pixel is
+    // then repaired as it was.
+    private static void WarmUpRepairs(SceneRenderer renderer, StageCamera camera, int to)
+    {
+        var (x, y, _, _) = StageView.ScreenRect(camera);
+        StageView.Begin(camera, (x, y, 1, 1));
+        Raylib.ClearBackground(Palette.Cream);
+        renderer.DrawRange(0, to, warmUp: true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Palette.Cream);
+        renderer.DrawRange(0, to);
+        StageView.EndStage();
     }
 
     /// <summary>

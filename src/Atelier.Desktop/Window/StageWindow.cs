@@ -206,8 +206,8 @@ internal sealed class StageWindow : IDisposable
         Raylib.ClearBackground(Palette.Cream);
         // The warm-up draws what the first frame of play will through a one-pixel scissor: every
         // texture and code path used, next to no pixels filled. What moves is drawn blended too (a
-        // fade starts opaque): the software driver makes its code for each new way of drawing the
-        // first time, which can take longer than a frame.
+        // fade starts opaque), and glowing (the first hover of a button): the software driver makes its
+        // code for each new way of drawing the first time, which can take longer than a frame.
         if (warmUp)
         {
             _still.Show(_camera, warmUp: true);
@@ -218,7 +218,7 @@ internal sealed class StageWindow : IDisposable
         {
             Raylib.BeginScissorMode(0, 0, 1, 1);
             _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
-            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, blendAll: true);
+            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, warmUp: true);
             var (x, y, w, h) = StageView.ScreenRect(_camera);
             Raylib.BeginScissorMode(x, y, w, h);
         }
