@@ -20,10 +20,13 @@ namespace Atelier.Desktop.Drawing;
 internal sealed class StillStage : IDisposable
 {
     private readonly StillCut<DrawEntry> _cut = new();
+    private readonly DrawingWays _ways;
     private readonly ScreenBoxes _repairs = new();
     private RenderTexture2D _target;
     private (int, int) _size;
     private Scene? _scene;
+
+    public StillStage(DrawingWays ways) => _ways = ways;
 
     /// <summary>Entries [0, Kept) are in the picture; the screen draws from there on.</summary>
     public int Kept => _target.Id == 0 ? 0 : _cut.Kept;
@@ -86,13 +89,14 @@ internal sealed class StillStage : IDisposable
 
     // Behind the loading bar, the ways a repair in play draws into the picture are drawn once through
     // one pixel, so that the software driver makes its code for them before the first tap: a clear held
-    // to a box, and every kept entry blended and glowing (the hover of a kept button). The pixel is
-    // then repaired as it was.
-    private static void WarmUpRepairs(SceneRenderer renderer, StageCamera camera, int to)
+    // to a box, every kept entry blended and glowing (the hover of a kept button), and every way for
+    // each kind of texture (<see cref="DrawingWays"/>). The pixel is then repaired as it was.
+    private void WarmUpRepairs(SceneRenderer renderer, StageCamera camera, int to)
     {
         var (x, y, _, _) = StageView.ScreenRect(camera);
         StageView.Begin(camera, (x, y, 1, 1));
         Raylib.ClearBackground(Palette.Cream);
+        _ways.Draw(renderer);
         renderer.DrawRange(0, to, warmUp: true);
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Palette.Cream);

@@ -31,7 +31,9 @@ internal sealed class StageWindow : IDisposable
     // The album's photos in the photo folder, and their textures; none without a folder.
     private readonly FolderPhotoShelf? _shelf;
     private readonly PhotoTextures? _photoTextures;
-    private readonly StillStage _still = new();
+    // Every way of drawing for each kind of texture, drawn unseen behind the loading bar.
+    private readonly DrawingWays _ways = new();
+    private readonly StillStage _still;
     // This frame's plan against the last one drawn, compared once for the kept picture and the screen.
     private readonly FrameChanges<DrawEntry> _changes = new();
     // Made in the first frame drawn, with the window open: it asks the driver what it is.
@@ -62,6 +64,7 @@ internal sealed class StageWindow : IDisposable
         _cache = new TextureCache(_workers, new StderrReports());
         _load = new SceneLoad(new StageArt(_cache), _report, ProcessMemory.Release, ProcessMemory.Collect);
         _renderer = new SceneRenderer(_cache);
+        _still = new StillStage(_ways);
         if (options.CheckRedraw) _check = new RedrawCheck();
         _photoNote = new PhotoNote(content);
         if (options.Photos.Folder is { } photoFolder)
@@ -203,27 +206,28 @@ internal sealed class StageWindow : IDisposable
     private void DrawLoading(double now, bool warmUp)
     {
         _redraw?.Forget();
+        if (warmUp) WarmUpScreen();
         Raylib.ClearBackground(Palette.Cream);
-        // The warm-up draws what the first frame of play will through a one-pixel scissor: every
-        // texture and code path used, next to no pixels filled. What moves is drawn blended too (a
-        // fade starts opaque), and glowing (the first hover of a button): the software driver makes its
-        // code for each new way of drawing the first time, which can take longer than a frame.
-        if (warmUp)
-        {
-            _still.Show(_camera, warmUp: true);
-            if (StageSheet.Of(_renderer.Planned[_still.Kept..]) is { } sheet) _still.Show(_camera, sheet, warmUp: true);
-        }
         StageView.Begin(_camera);
-        if (warmUp)
-        {
-            Raylib.BeginScissorMode(0, 0, 1, 1);
-            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
-            _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, warmUp: true);
-            var (x, y, w, h) = StageView.ScreenRect(_camera);
-            Raylib.BeginScissorMode(x, y, w, h);
-        }
         if (_load.Elapsed.TotalSeconds >= LoadingBar.DelaySeconds) LoadingBar.Draw(_load.Progress, now);
         StageView.End(_camera);
+    }
+
+    // The warm-up draws what the first frame of play will through a one-pixel scissor, before the
+    // screen is cleared for the bar: every texture and code path used, next to no pixels filled. The
+    // software driver makes its code for each new way of drawing the first time, which can take longer
+    // than a frame, so what moves is drawn blended too (a fade starts opaque) and glowing (the first
+    // hover of a button), the kept picture is copied plain and under a fade's sheet (whether or not
+    // this scene starts with one), and every way is drawn for each kind of texture.
+    private void WarmUpScreen()
+    {
+        _still.Show(_camera, warmUp: true);
+        _still.Show(_camera, StageSheet.Of(_renderer.Planned[_still.Kept..]) ?? Palette.Cream, warmUp: true);
+        StageView.Begin(_camera, (0, 0, 1, 1));
+        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
+        _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, warmUp: true);
+        _ways.Draw(_renderer);
+        StageView.EndStage();
     }
 
     /// <summary>
@@ -354,6 +358,7 @@ internal sealed class StageWindow : IDisposable
         _photoTextures?.Dispose();
         _photoNote.Folder?.Dispose();
         _still.Dispose();
+        _ways.Dispose();
         _check?.Dispose();
         _cache.Dispose();
     }

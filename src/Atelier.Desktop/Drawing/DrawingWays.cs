@@ -1,0 +1,43 @@
+using System.Numerics;
+using Atelier.Desktop.Art;
+using Atelier.Desktop.Art.Gpu;
+using Atelier.Desktop.Window;
+
+namespace Atelier.Desktop.Drawing;
+
+/// <summary>
+/// Two tiny sample textures, drawn every way the stage draws a picture (opaque, blended, glowing) in
+/// the unseen warm-up behind the loading bar. The software driver makes its code for a way of drawing
+/// anew for each kind of texture, and an atlas page (sides a power of two) is another kind than a
+/// texture of its own (any sides): a picture met only later in play (the camera's flash, a fade in a
+/// texture of its own, a particle on a page) would otherwise make the frame that first shows it wait
+/// tens of milliseconds. The caller holds the scissor to one pixel and redraws it afterwards.
+/// </summary>
+internal sealed class DrawingWays : IDisposable
+{
+    private SlotTexture[]? _samples;
+
+    public void Draw(SceneRenderer renderer)
+    {
+        WindowThread.Check();
+        _samples ??= [Sample(2, 2), Sample(3, 3)];
+        foreach (var sample in _samples) renderer.DrawEveryWay(sample, new ArtRect(0, 0, 1, 1), Matrix3x2.Identity);
+    }
+
+    private static unsafe SlotTexture Sample(int width, int height)
+    {
+        var texture = ColourTarget.EmptyPictureTexture(width, height);
+        var pixels = stackalloc byte[width * height * 4];
+        new Span<byte>(pixels, width * height * 4).Clear();
+        Raylib_cs.Raylib.UpdateTexture(texture, pixels);
+        return new SlotTexture(0, texture, new ArtRect(0, 0, 1, 1), new ArtRect(0, 0, width, height), width * height * 4, null);
+    }
+
+    public void Dispose()
+    {
+        WindowThread.Check();
+        if (_samples != null)
+            foreach (var sample in _samples) Raylib_cs.Raylib.UnloadTexture(sample.Texture);
+        _samples = null;
+    }
+}
