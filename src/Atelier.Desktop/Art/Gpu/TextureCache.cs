@@ -71,7 +71,8 @@ internal sealed class TextureCache : IDisposable
         if (slot.DrawsNothingAt(step)) return;
         var found = Lookup(slot, step);
         // A look shown with nothing to draw yet (a tap before the workers reached it): its preview is
-        // made here while the frame's allowance lasts, and its sharp raster is asked for first of all.
+        // made here while the frame's allowance lasts, from disk or from a parse at hand (never parsed
+        // here), and its sharp raster is asked for first of all.
         var madeNow = found == null && MakePreviewAtOnce(slot, step);
         if (madeNow) found = Lookup(slot, step);
         if (found != null) found.LastUsed = Frame;

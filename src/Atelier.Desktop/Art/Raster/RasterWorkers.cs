@@ -283,31 +283,32 @@ internal sealed class RasterWorkers : IDisposable
 
     /// <summary>
     /// On the calling thread (the window's, in a frame that shows a look with no texture at any size):
-    /// the look's preview, read from disk or made from its parse in a few milliseconds. Null when a
-    /// worker is parsing the look right now: that is never waited for.
+    /// the look's preview, read from disk or made in a few milliseconds from a parse a worker already
+    /// made. Null when the look has no parse at hand: a parse is never waited for nor begun here, as
+    /// it can take far longer than a frame (the first one of a run loads the whole SVG library).
     /// </summary>
     public RasterResult? TryPreviewNow(ArtSlot slot, int step)
     {
         Interlocked.Increment(ref slot.InFlight);
-        try { return Make(slot, RasterStep.PreviewOf(step), ahead: false, bounded: false, hidden: false, mayWait: false); }
-        catch (ParseBusy) { return null; }
+        try { return Make(slot, RasterStep.PreviewOf(step), ahead: false, bounded: false, hidden: false, mayParse: false); }
+        catch (NoParseAtHand) { return null; }
         finally { Finish(slot); }
     }
 
-    // Thrown where a job that may not wait finds another thread's parse under way.
-    private sealed class ParseBusy : Exception;
+    // Thrown where a job that may not parse finds no parse made.
+    private sealed class NoParseAtHand : Exception;
 
     // A bounded job (on a worker) waits for room in Memory before it holds pixels, a hidden look's for
     // room in its share; a job run by Run holds no room.
-    private RasterResult Make(ArtSlot slot, int step, bool ahead, bool bounded, bool hidden, bool mayWait = true)
+    private RasterResult Make(ArtSlot slot, int step, bool ahead, bool bounded, bool hidden, bool mayParse = true)
     {
         try
         {
             Identify(slot);
             if (slot.ReadProblem is { } unreadable) return new RasterResult { Slot = slot, Step = step, Problem = unreadable };
-            return ahead ? MakeAhead(slot, step, hidden) : MakeAt(slot, step, keep: true, bounded, hidden, mayWait);
+            return ahead ? MakeAhead(slot, step, hidden) : MakeAt(slot, step, keep: true, bounded, hidden, mayParse);
         }
-        catch (ParseBusy) { throw; }
+        catch (NoParseAtHand) { throw; }
         catch (Exception e)
         {
             return new RasterResult { Slot = slot, Step = step, Problem = $"{slot.Picture.Svg}: cannot rasterize: {e.GetType().Name}: {e.Message}" };
@@ -331,7 +332,7 @@ internal sealed class RasterWorkers : IDisposable
 
     // One step of a look: read from the disk cache when it is there, else rasterized (and kept there).
     // Without keep the raster only goes to disk.
-    private RasterResult MakeAt(ArtSlot slot, int step, bool keep, bool bounded, bool hidden, bool mayWait = true)
+    private RasterResult MakeAt(ArtSlot slot, int step, bool keep, bool bounded, bool hidden, bool mayParse = true)
     {
         long held = 0;
         void Hold(long bytes)
@@ -360,7 +361,7 @@ internal sealed class RasterWorkers : IDisposable
             Memory.Give(held);
             held = 0;
 
-            var parsed = Prepare(slot, mayWait);
+            var parsed = Prepare(slot, mayParse);
             if (parsed.Problem is { } problem) return new RasterResult { Slot = slot, Step = step, Problem = problem };
             if (parsed.Rasterizer is not { } rasterizer || parsed.DrawnBounds is not { } bounds)
             {
@@ -404,12 +405,14 @@ internal sealed class RasterWorkers : IDisposable
 
     // Parses once: the costly part, skipped altogether when every raster of the look comes from disk.
     // The first worker to need it parses, outside the gate; another waits on the published task.
-    private ParsedArt Prepare(ArtSlot slot, bool mayWait = true)
+    // Without mayParse only a finished parse is taken.
+    private ParsedArt Prepare(ArtSlot slot, bool mayParse = true)
     {
         TaskCompletionSource<ParsedArt>? mine = null;
         Task<ParsedArt> parse;
         lock (slot.Gate)
         {
+            if (!mayParse && slot.Parse is not { IsCompleted: true }) throw new NoParseAtHand();
             if (slot.Parse == null)
             {
                 mine = new TaskCompletionSource<ParsedArt>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -417,7 +420,6 @@ internal sealed class RasterWorkers : IDisposable
                 slot.ParseCount++;
             }
             parse = slot.Parse;
-            if (mine == null && !mayWait && !parse.IsCompleted) throw new ParseBusy();
         }
         mine?.SetResult(ParseNow(slot));
         return parse.Result;
