@@ -6,22 +6,23 @@ using Atelier.Desktop.Window;
 namespace Atelier.Desktop.Drawing;
 
 /// <summary>
-/// Two tiny sample textures, drawn every way the stage draws a picture (opaque, blended, glowing) in
-/// the unseen warm-up behind the loading bar. The software driver makes its code for a way of drawing
-/// anew for each kind of texture, and an atlas page (sides a power of two) is another kind than a
-/// texture of its own (any sides): a picture met only later in play (the camera's flash, a fade in a
-/// texture of its own, a particle on a page) would otherwise make the frame that first shows it wait
-/// tens of milliseconds. The caller holds the scissor to one pixel and redraws it afterwards.
+/// Two tiny sample textures, drawn blended in the unseen warm-up behind the loading bar. The software
+/// driver makes its code for a way of drawing anew for each kind of texture, and an atlas page (sides
+/// a power of two) is another kind than a texture of its own (any sides): a picture of its own first
+/// blended over the screen in play (the camera's flash fading) would otherwise make the frame that
+/// shows it wait tens of milliseconds. Only blending: each way kept costs the driver memory, and the
+/// other ways of the pictures on the stage are warmed with them. The caller holds the scissor to one
+/// pixel and redraws it afterwards.
 /// </summary>
 internal sealed class DrawingWays : IDisposable
 {
     private SlotTexture[]? _samples;
 
-    public void Draw(SceneRenderer renderer)
+    public void Draw()
     {
         WindowThread.Check();
         _samples ??= [Sample(2, 2), Sample(3, 3)];
-        foreach (var sample in _samples) renderer.DrawEveryWay(sample, new ArtRect(0, 0, 1, 1), Matrix3x2.Identity);
+        foreach (var sample in _samples) SpriteQuad.Draw(sample.Texture, sample.Uv, new ArtRect(0, 0, 1, 1), Matrix3x2.Identity, SpriteQuad.Premultiplied(1f));
     }
 
     private static unsafe SlotTexture Sample(int width, int height)

@@ -196,14 +196,6 @@ internal sealed class SceneRenderer
         SpriteQuad.Draw(texture.Texture, texture.Uv, ArtPlacement.LocalRect(picture, texture.CanvasRect), world, SpriteQuad.Premultiplied(opacity));
     }
 
-    /// <summary>Draws a picture each way the stage can: opaque, blended and glowing (for the driver's warm-up).</summary>
-    public void DrawEveryWay(SlotTexture texture, ArtRect local, in Matrix3x2 world)
-    {
-        DrawOpaque(texture, local, world);
-        DrawTexture(texture, local, world, SpriteQuad.Premultiplied(1f));
-        Glow(texture, local, world, Look.HoverGlow);
-    }
-
     // A large picture is drawn as the quads of its drawn spans (one texture, so one batch), its clear
     // parts not filled at all.
     private static void DrawTexture(SlotTexture texture, ArtRect local, in Matrix3x2 world, Color tint)

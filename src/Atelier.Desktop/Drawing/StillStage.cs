@@ -89,14 +89,14 @@ internal sealed class StillStage : IDisposable
 
     // Behind the loading bar, the ways a repair in play draws into the picture are drawn once through
     // one pixel, so that the software driver makes its code for them before the first tap: a clear held
-    // to a box, every kept entry blended and glowing (the hover of a kept button), and every way for
-    // each kind of texture (<see cref="DrawingWays"/>). The pixel is then repaired as it was.
+    // to a box, every kept entry blended and glowing (the hover of a kept button), and a sample of
+    // each kind of texture blended (<see cref="DrawingWays"/>). The pixel is then repaired as it was.
     private void WarmUpRepairs(SceneRenderer renderer, StageCamera camera, int to)
     {
         var (x, y, _, _) = StageView.ScreenRect(camera);
         StageView.Begin(camera, (x, y, 1, 1));
         Raylib.ClearBackground(Palette.Cream);
-        _ways.Draw(renderer);
+        _ways.Draw();
         renderer.DrawRange(0, to, warmUp: true);
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Palette.Cream);

@@ -31,7 +31,7 @@ internal sealed class StageWindow : IDisposable
     // The album's photos in the photo folder, and their textures; none without a folder.
     private readonly FolderPhotoShelf? _shelf;
     private readonly PhotoTextures? _photoTextures;
-    // Every way of drawing for each kind of texture, drawn unseen behind the loading bar.
+    // A sample of each kind of texture, drawn blended and unseen behind the loading bar.
     private readonly DrawingWays _ways = new();
     private readonly StillStage _still;
     // This frame's plan against the last one drawn, compared once for the kept picture and the screen.
@@ -217,16 +217,16 @@ internal sealed class StageWindow : IDisposable
     // screen is cleared for the bar: every texture and code path used, next to no pixels filled. The
     // software driver makes its code for each new way of drawing the first time, which can take longer
     // than a frame, so what moves is drawn blended too (a fade starts opaque) and glowing (the first
-    // hover of a button), the kept picture is copied plain and under a fade's sheet (whether or not
-    // this scene starts with one), and every way is drawn for each kind of texture.
+    // hover of a button), the kept picture is copied plain and under the fade's sheet when the scene
+    // starts with one, and each kind of texture is drawn blended (Drawing/DrawingWays.cs).
     private void WarmUpScreen()
     {
         _still.Show(_camera, warmUp: true);
-        _still.Show(_camera, StageSheet.Of(_renderer.Planned[_still.Kept..]) ?? Palette.Cream, warmUp: true);
+        if (StageSheet.Of(_renderer.Planned[_still.Kept..]) is { } sheet) _still.Show(_camera, sheet, warmUp: true);
         StageView.Begin(_camera, (0, 0, 1, 1));
         _renderer.DrawRange(_still.Kept, _renderer.Planned.Length);
         _renderer.DrawRange(_still.Kept, _renderer.Planned.Length, warmUp: true);
-        _ways.Draw(_renderer);
+        _ways.Draw();
         StageView.EndStage();
     }
 
