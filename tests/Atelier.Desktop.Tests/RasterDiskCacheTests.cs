@@ -272,4 +272,29 @@ public sealed class RasterDiskCacheTests : IDisposable
 
         Assert.Equal(files[^2..], Files().OrderBy(f => f).ToArray());
     }
+
+    // The preview the window's thread makes at once for a look shown with nothing to draw comes from
+    // disk, or from a parse a worker made, never from a parse on that thread (the first parse of a run
+    // loads the SVG library, far longer than a frame).
+    [Fact]
+    public void A_look_never_parsed_and_not_on_disk_gets_no_preview_at_once_and_no_parse()
+    {
+        using var workers = new RasterWorkers(_content.Folder, 1, new RasterDiskCache(_folder));
+        var slot = Slot("art/badge.svg");
+        Assert.Null(workers.TryPreviewNow(slot, 10));
+        Assert.Equal(0, slot.ParseCount);
+        Assert.Equal(0, slot.InFlight);
+    }
+
+    [Fact]
+    public void A_preview_kept_on_disk_is_made_at_once_without_a_parse()
+    {
+        Run(Slot("art/badge.svg"), RasterStep.PreviewOf(10)).Image!.Dispose();
+        using var workers = new RasterWorkers(_content.Folder, 1, new RasterDiskCache(_folder));
+        var slot = Slot("art/badge.svg");
+        var preview = workers.TryPreviewNow(slot, 10);
+        using var image = preview!.Image!;
+        Assert.True(preview.FromDisk);
+        Assert.Equal(0, slot.ParseCount);
+    }
 }

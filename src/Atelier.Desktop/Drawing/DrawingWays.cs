@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Desktop.Art;
 using Atelier.Desktop.Art.Gpu;
 using Atelier.Desktop.Window;
+using Raylib_cs;
 
 namespace Atelier.Desktop.Drawing;
 
@@ -16,29 +17,31 @@ namespace Atelier.Desktop.Drawing;
 /// </summary>
 internal sealed class DrawingWays : IDisposable
 {
-    private SlotTexture[]? _samples;
+    private Texture2D[]? _samples;
 
     public void Draw()
     {
         WindowThread.Check();
         _samples ??= [Sample(2, 2), Sample(3, 3)];
-        foreach (var sample in _samples) SpriteQuad.Draw(sample.Texture, sample.Uv, new ArtRect(0, 0, 1, 1), Matrix3x2.Identity, SpriteQuad.Premultiplied(1f));
+        foreach (var sample in _samples)
+            SpriteQuad.Draw(sample, new ArtRect(0, 0, 1, 1), new ArtRect(0, 0, 1, 1), Matrix3x2.Identity, SpriteQuad.Premultiplied(1f));
     }
 
-    private static unsafe SlotTexture Sample(int width, int height)
+    // Clear pixels: drawn blended they change nothing.
+    private static unsafe Texture2D Sample(int width, int height)
     {
         var texture = ColourTarget.EmptyPictureTexture(width, height);
         var pixels = stackalloc byte[width * height * 4];
         new Span<byte>(pixels, width * height * 4).Clear();
-        Raylib_cs.Raylib.UpdateTexture(texture, pixels);
-        return new SlotTexture(0, texture, new ArtRect(0, 0, 1, 1), new ArtRect(0, 0, width, height), width * height * 4, null);
+        Raylib.UpdateTexture(texture, pixels);
+        return texture;
     }
 
     public void Dispose()
     {
         WindowThread.Check();
         if (_samples != null)
-            foreach (var sample in _samples) Raylib_cs.Raylib.UnloadTexture(sample.Texture);
+            foreach (var sample in _samples) Raylib.UnloadTexture(sample);
         _samples = null;
     }
 }
